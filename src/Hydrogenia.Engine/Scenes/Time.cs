@@ -1,0 +1,40 @@
+namespace Hydrogenia.Engine;
+
+/// <summary>Frame time as the frame protocol sees it. Set by the runtime; game code only reads it.</summary>
+public static class Time
+{
+    private static float timeScale = 1f;
+
+    /// <summary>Scaled seconds of this frame (inside a fixed step: the fixed step).</summary>
+    public static float DeltaTime { get; internal set; }
+
+    public static float UnscaledDeltaTime { get; internal set; }
+
+    public static float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = Math.Max(0f, value);
+    }
+
+    /// <summary>Length of one physics step in seconds of game time.</summary>
+    public static float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public static float SinceStart { get; internal set; }
+
+    public static float UnscaledSinceStart { get; internal set; }
+
+    public static int FrameCount { get; internal set; }
+
+    /// <summary>True while the fixed-step pass runs.</summary>
+    public static bool InFixedStep { get; internal set; }
+
+    internal static void Reset()
+    {
+        DeltaTime = UnscaledDeltaTime = SinceStart = UnscaledSinceStart = 0f;
+        FrameCount = 0;
+        timeScale = 1f;
+        FixedDeltaTime = 0.02f;
+        InFixedStep = false;
+    }
+}
