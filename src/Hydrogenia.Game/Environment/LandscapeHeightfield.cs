@@ -23,10 +23,19 @@ public sealed class LandscapeHeightfield
         float broad = Mathf.PerlinNoise(x * layout.HillNoiseScale + 13.1f, z * layout.HillNoiseScale + 7.7f);
         float fine = Mathf.PerlinNoise(x * layout.DetailNoiseScale + 3.3f, z * layout.DetailNoiseScale + 41.9f) - 0.5f;
         float hills = rise * layout.HillHeight * (0.45f + 0.75f * broad) + rise * layout.DetailAmplitude * fine;
-        return hills - LakeDepthAt(x, z);
+        return hills - LakeDepthAt(x, z) * Mathf.Clamp01(DistanceOutsidePads(x, z) / layout.FlatMargin);
     }
 
-    /// <summary>0 on the open water's centre line outward: 0 inside the lake, 1 on its rim.</summary>
+    /// <summary>Distance from the nearest flat area drawn as a rectangle; the lake's basin stops at them.</summary>
+    public float DistanceOutsidePads(float x, float z)
+    {
+        var p = new Vector2(x, z);
+        float d = float.MaxValue;
+        foreach (var area in layout.FlatAreas) d = MathF.Min(d, area.DistanceOutside(p));
+        return MathF.Max(0f, d);
+    }
+
+    /// <summary>0 at the lake's centre, 1 on its shore, more outside.</summary>
     public float LakeRadius(float x, float z)
     {
         float dx = (x - layout.LakeCentre.X) / layout.LakeRadii.X;
@@ -47,9 +56,7 @@ public sealed class LandscapeHeightfield
     /// <summary>Distance from the nearest flat area (plain, industrial pad, water-supply pad, lake shore); 0 inside.</summary>
     public float DistanceOutsideFlatGround(float x, float z)
     {
-        var p = new Vector2(x, z);
-        float d = float.MaxValue;
-        foreach (var area in layout.FlatAreas) d = MathF.Min(d, area.DistanceOutside(p));
+        float d = DistanceOutsidePads(x, z);
         float lake = (LakeRadius(x, z) - 1f) * MathF.Min(layout.LakeRadii.X, layout.LakeRadii.Y);
         return MathF.Max(0f, MathF.Min(d, lake));
     }

@@ -19,7 +19,7 @@ public static class GameSceneSettings
         FlatPads =
         [
             new GroundRect(new Vector2(62f, 30f), new Vector2(118f, 88f), 8f),   // industrial area
-            new GroundRect(new Vector2(-52f, 34f), new Vector2(-28f, 50f), 4f),  // water supply at the shore
+            new GroundRect(new Vector2(-46f, 30f), new Vector2(-26f, 46f), 3f),  // water supply at the shore
         ],
         FlatMargin = 6f,
         HillRiseDistance = 70f,
@@ -27,7 +27,7 @@ public static class GameSceneSettings
         HillNoiseScale = 0.018f,
         DetailNoiseScale = 0.07f,
         DetailAmplitude = 5f,
-        LakeCentre = new Vector2(-78f, 70f),
+        LakeCentre = new Vector2(-74f, 68f),
         LakeRadii = new Vector2(44f, 28f),
         LakeDepth = 3.5f,
         ShoreWobble = 0.22f,
@@ -53,7 +53,7 @@ public static class GameSceneSettings
     /// <summary>Positions on the ground (x, z) of what stands from the start.</summary>
     public static class Sites
     {
-        public static readonly Vector3 WaterSupply = new(-40f, 0f, 42f);
+        public static readonly Vector3 WaterSupply = new(-38f, 0f, 40f);
         public const float WaterSupplyYaw = -35f;
         public static readonly Vector3 IndustryComplex = new(80f, 0f, 62f);
         public const float IndustryComplexYaw = 200f;
