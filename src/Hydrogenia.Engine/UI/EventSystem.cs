@@ -25,12 +25,23 @@ public static class EventSystem
     private static bool dragHandedToScroll;
 
     /// <summary>Supplies the pointer each frame; by default the mouse. VR replaces it with a controller ray's pointer.</summary>
-    public static Func<PointerState> PointerSource { get; set; } = () => PointerState.None;
+    public static Func<PointerState> PointerSource { get; set; } = MousePointer;
 
     /// <summary>
     /// The ray of the pointer into the 3D scene, for world-space canvases; null when there is none (no camera).
     /// </summary>
-    public static Func<Vector2, Ray?>? WorldRay { get; set; }
+    public static Func<Vector2, Ray?>? WorldRay { get; set; } = MainCameraRay;
+
+    /// <summary>The mouse as a pointer: position, left button, wheel notches.</summary>
+    public static PointerState MousePointer() =>
+        new(Input.MousePosition, Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.MouseScrollDelta.Y);
+
+    /// <summary>The ray from the main camera through a screen point.</summary>
+    public static Ray? MainCameraRay(Vector2 screenPosition)
+    {
+        var camera = Camera.Main;
+        return camera == null ? null : camera.ScreenPointToRay(screenPosition);
+    }
 
     /// <summary>True while the pointer is over a UI element that catches it, or a UI press is held.</summary>
     public static bool IsPointerOverUI { get; private set; }

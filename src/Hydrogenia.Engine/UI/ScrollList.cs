@@ -61,7 +61,7 @@ public sealed class ScrollList : PointerTarget
     {
         var rt = GetComponent<RectTransform>();
         float scale = rt == null || rt.PixelScale <= 0 ? 1f : rt.PixelScale;
-        ScrollOffset += e.Delta.Y / scale;
+        ScrollOffset -= e.Delta.Y / scale; // the content follows the pointer (screen y points down)
     }
 
     protected internal override void LateUpdate()

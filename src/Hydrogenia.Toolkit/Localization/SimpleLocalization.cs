@@ -1,3 +1,5 @@
+using Hydrogenia.Engine;
+
 namespace Hydrogenia.Toolkit;
 
 /// <summary>
@@ -16,6 +18,12 @@ public static class SimpleLocalization
 
     /// <summary>Index into each entry's texts: 0 German, 1 English.</summary>
     public static int activeLanguage;
+
+    static SimpleLocalization()
+    {
+        // An engine reset (between tests) forgets the registration too.
+        EngineRuntime.ResetHooks.Add(Reset);
+    }
 
     public static string GetLocalization(string token)
     {
