@@ -108,7 +108,7 @@ public sealed partial class ConnectionManager : Component
         var outputSide = inputSide == socket1 ? socket2 : socket1;
 
         var template = connectionPrefab.Transform;
-        LayLine(template, inputSide.Transform.Position, FlatToBuildingHeight(outputSide.Transform.Position));
+        LayLine(template, FlatToBuildingHeight(inputSide.Transform.Position), FlatToBuildingHeight(outputSide.Transform.Position));
 
         inputSide.connectedTo = outputSide;
         outputSide.connectedTo = inputSide;

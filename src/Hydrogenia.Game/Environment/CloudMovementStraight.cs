@@ -66,7 +66,7 @@ public sealed class CloudMovementStraight : Component
     }
 
     /// <summary>Scale factor by the distance to the nearer end of the band.</summary>
-    internal float FadeFactor(float x)
+    public float FadeFactor(float x)
     {
         if (x == 0f)
         {

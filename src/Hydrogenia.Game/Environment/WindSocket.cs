@@ -60,7 +60,7 @@ public sealed class WindSocket : Component
     }
 
     /// <summary>The droop of bone <paramref name="i"/>, walking the chain from the mast.</summary>
-    internal float Droop(int i, ref float remainingAngle, ref float remainingSpread, ref bool shareNext)
+    public float Droop(int i, ref float remainingAngle, ref float remainingSpread, ref bool shareNext)
     {
         if (remainingSpread <= 0f)
         {
@@ -89,7 +89,7 @@ public sealed class WindSocket : Component
     }
 
     /// <summary>Noise wobble of bone <paramref name="i"/>; bone 0 never wobbles.</summary>
-    internal float Wobble(int i)
+    public float Wobble(int i)
     {
         var x = disturbanceOffset * i + disturbanceTimer;
         var n = Mathf.PerlinNoise(x, x);

@@ -88,7 +88,7 @@ public sealed class TransportedResource
         amountUsedAtDestination.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Gives the record new contents in place (used where a run starts a record anew).</summary>
-    internal void Reset(int newIndex, int newAmount, float newQuality)
+    public void Reset(int newIndex, int newAmount, float newQuality)
     {
         index = newIndex;
         amount = newAmount;
@@ -97,7 +97,7 @@ public sealed class TransportedResource
     }
 
     /// <summary>Copies every field of <paramref name="other"/> into this record.</summary>
-    internal void CopyFrom(TransportedResource other)
+    public void CopyFrom(TransportedResource other)
     {
         index = other.index;
         amount = other.amount;
