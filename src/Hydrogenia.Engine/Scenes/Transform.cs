@@ -18,6 +18,7 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private int worldVersion;
 
     public Transform? Parent
     {
@@ -281,11 +282,28 @@ public sealed class Transform : Component
 
     // Caching ----------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Grows whenever some transform's world pose becomes stale. A cache of world poses (the physics
+    /// broad phase) that saw the same count, with every tracked transform cleaned, is still current.
+    /// </summary>
+    internal static int ChangeCount { get; private set; }
+
+    /// <summary>Grows each time this transform's world pose is recomputed; reading it brings the pose up to date.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            EnsureWorld();
+            return worldVersion;
+        }
+    }
+
     private void MarkDirty()
     {
         // A dirty transform has dirty descendants already: a child is only cleaned through its parent.
         if (worldDirty) return;
         worldDirty = true;
+        ChangeCount++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -304,5 +322,6 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
         worldDirty = false;
+        worldVersion++;
     }
 }

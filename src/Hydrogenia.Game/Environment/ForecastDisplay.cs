@@ -1,0 +1,69 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+
+namespace Hydrogenia.Game.Environment;
+
+/// <summary>
+/// Shows one forecast: a step chart that scrolls toward the present, the next value with its
+/// suffix, and the countdown to the next change. The x of each point is in seconds on the
+/// display's own clock; the chart's x axis shows seconds from now.
+/// </summary>
+public sealed class ForecastDisplay : Component
+{
+    /// <summary>Where the line starts: far enough left of the present to reach the chart's left edge.</summary>
+    public const float PastX = -50f;
+
+    /// <summary>Half the width of the ramp that draws a change, in seconds.</summary>
+    public const float RampHalfWidth = 2f;
+
+    public Forecast? forecast;
+
+    /// <summary>Text put behind the next value (scene data).</summary>
+    public string suffix = "";
+
+    public List<Vector2> data = new();
+
+    /// <summary>The chart's present on the display's clock; advances with the frame time.</summary>
+    public float pointerOffset;
+
+    /// <summary>The display's own clock in seconds, running from its creation.</summary>
+    public float timeRunning;
+
+    public void Init(Forecast shown, int currentValue)
+    {
+        forecast = shown;
+        if (data.Count > 0)
+        {
+            data[0] = new Vector2(PastX, currentValue);
+        }
+        else
+        {
+            data.Add(new Vector2(PastX, currentValue));
+        }
+    }
+
+    public void ReportNewDataSet(int currentValue, Forecast.Prediction nextPrediction, IReadOnlyList<Forecast.Prediction> remaining)
+    {
+        data = new List<Vector2> { new(PastX, currentValue) };
+        AddPoints(nextPrediction);
+        foreach (Forecast.Prediction prediction in remaining)
+        {
+            AddPoints(prediction);
+        }
+    }
+
+    protected override void Update()
+    {
+        timeRunning += Time.DeltaTime;
+    }
+
+    /// <summary>Whole minutes and whole remaining seconds, both rounded down: 125.7 s gives "02:05".</summary>
+    public static string FormatCountdown(float seconds) =>
+        NumberFormat.Format(Mathf.FloorToInt(seconds / 60f), "00") + ":" + NumberFormat.Format(Mathf.FloorToInt(seconds % 60f), "00");
+
+    private void AddPoints(Forecast.Prediction prediction)
+    {
+        data.Add(new Vector2(prediction.timeFromCurrent - RampHalfWidth + timeRunning, prediction.previousValue));
+        data.Add(new Vector2(prediction.timeFromCurrent + RampHalfWidth + timeRunning, prediction.value));
+    }
+}
