@@ -2,7 +2,6 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
 using Hydrogenia.Game.Construction;
-using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.VR;
 
@@ -38,7 +37,7 @@ public sealed partial class ConnectionManager
             return;
         }
         bool vr = ZodezudEvirez.isVR;
-        if (!vr && PointerOverUI.IsOverUI) return;
+        if (!vr && InterfaceCalls.PointerOverUI) return;
 
         Socket? pointedSocket = null;
         ConnectionBody? pointedBody = null;
@@ -135,12 +134,12 @@ public sealed partial class ConnectionManager
         if (s.input)
         {
             connectionCreationLookingForInput = false;
-            SetViewState(ViewManager.ConnectionViewState.OnlyOutput);
+            InterfaceCalls.ShowOnlyOutputSockets();
         }
         else
         {
             connectionCreationLookingForInput = true;
-            SetViewState(ViewManager.ConnectionViewState.OnlyInput);
+            InterfaceCalls.ShowOnlyInputSockets();
         }
         RuntimeGlobal.UpdateCurrentGameState();
     }
@@ -153,7 +152,7 @@ public sealed partial class ConnectionManager
         state = State.None;
         selectedSocket = null;
         snappedSocket = null;
-        SetViewState(ViewManager.ConnectionViewState.All);
+        InterfaceCalls.ShowAllSockets();
     }
 
     /// <summary>Ends the drawing at <paramref name="s"/>: joins it with the start socket, then stops drawing.</summary>
@@ -170,14 +169,8 @@ public sealed partial class ConnectionManager
         VegetationManager? vegetation = ZodezudEvirez.vegetationManager;
         if (vegetation != null && line.GetComponentInChildren<VegetationCollider>(includeInactive: true) is { } collider)
             vegetation.BuildingPlacedAt(collider);
-        SetViewState(ViewManager.ConnectionViewState.All);
+        InterfaceCalls.ShowAllSockets();
     }
 
-    partial void OnConnectionDeleted() => SetViewState(ViewManager.ConnectionViewState.All);
-
-    private static void SetViewState(ViewManager.ConnectionViewState viewState)
-    {
-        ViewManager? view = ZodezudEvirez.viewManager;
-        if (view != null) view.SetConnectionViewState(viewState);
-    }
+    partial void OnConnectionDeleted() => InterfaceCalls.ShowAllSockets();
 }

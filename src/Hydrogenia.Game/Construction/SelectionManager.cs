@@ -34,7 +34,7 @@ public sealed class SelectionManager : Component
 
     protected override void Update()
     {
-        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || PointerOverUI.IsOverUI) return;
+        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI) return;
 
         ConnectionManager? connections = connectManager ?? ZodezudEvirez.connectionManager;
         if (connections != null && connections.state != ConnectionManager.State.None)
