@@ -3,7 +3,7 @@ using Hydrogenia.Engine;
 namespace Hydrogenia.TestSupport;
 
 /// <summary>
-/// A fresh engine for one test: an empty scene, a fixed frame time and a captured log.
+/// A fresh engine for one test: an empty scene, a fixed frame time, scripted input on a 1280×720 screen and a captured log.
 /// Dispose resets the engine's process-wide state so the next test starts clean.
 /// </summary>
 public class SceneFixture : IDisposable
@@ -14,7 +14,13 @@ public class SceneFixture : IDisposable
         FrameTime = frameTime;
         Log = Engine.Log.Capture();
         Rng.Seed(seed);
+        Input = new ScriptedInput();
+        Engine.Input.Source = Input;
+        Screen.SetSize(1280, 720);
     }
+
+    /// <summary>Scripted keyboard and mouse, read by the engine's <see cref="Engine.Input"/> from the next frame on.</summary>
+    public ScriptedInput Input { get; }
 
     public float FrameTime { get; set; }
 

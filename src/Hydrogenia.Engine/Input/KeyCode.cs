@@ -1,0 +1,17 @@
+namespace Hydrogenia.Engine;
+
+/// <summary>Keyboard keys and, from <see cref="Mouse0"/> on, mouse buttons (Mouse0 = left, 1 = right, 2 = middle).</summary>
+public enum KeyCode
+{
+    None,
+    Backspace, Tab, Return, Escape, Space, Delete, Insert, Home, End, PageUp, PageDown,
+    UpArrow, DownArrow, RightArrow, LeftArrow,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    KeypadPeriod, KeypadDivide, KeypadMultiply, KeypadMinus, KeypadPlus, KeypadEnter, KeypadEquals,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, CapsLock,
+    Comma, Period, Minus, Equals, Slash, Backslash, Semicolon, Quote, LeftBracket, RightBracket, BackQuote,
+    Mouse0, Mouse1, Mouse2, Mouse3, Mouse4, Mouse5, Mouse6,
+}
