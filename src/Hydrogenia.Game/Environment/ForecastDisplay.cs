@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Game.Charts;
 
 namespace Hydrogenia.Game.Environment;
 
@@ -10,12 +11,6 @@ namespace Hydrogenia.Game.Environment;
 /// </summary>
 public sealed class ForecastDisplay : Component
 {
-    /// <summary>Where the line starts: far enough left of the present to reach the chart's left edge.</summary>
-    public const float PastX = -50f;
-
-    /// <summary>Half the width of the ramp that draws a change, in seconds.</summary>
-    public const float RampHalfWidth = 2f;
-
     public Forecast? forecast;
 
     /// <summary>Text put behind the next value (scene data).</summary>
@@ -34,17 +29,17 @@ public sealed class ForecastDisplay : Component
         forecast = shown;
         if (data.Count > 0)
         {
-            data[0] = new Vector2(PastX, currentValue);
+            data[0] = new Vector2(StepChartPoints.PastX, currentValue);
         }
         else
         {
-            data.Add(new Vector2(PastX, currentValue));
+            data.Add(new Vector2(StepChartPoints.PastX, currentValue));
         }
     }
 
     public void ReportNewDataSet(int currentValue, Forecast.Prediction nextPrediction, IReadOnlyList<Forecast.Prediction> remaining)
     {
-        data = new List<Vector2> { new(PastX, currentValue) };
+        data = new List<Vector2> { new(StepChartPoints.PastX, currentValue) };
         AddPoints(nextPrediction);
         foreach (Forecast.Prediction prediction in remaining)
         {
@@ -63,7 +58,7 @@ public sealed class ForecastDisplay : Component
 
     private void AddPoints(Forecast.Prediction prediction)
     {
-        data.Add(new Vector2(prediction.timeFromCurrent - RampHalfWidth + timeRunning, prediction.previousValue));
-        data.Add(new Vector2(prediction.timeFromCurrent + RampHalfWidth + timeRunning, prediction.value));
+        data.Add(new Vector2(prediction.timeFromCurrent - StepChartPoints.RampHalfWidth + timeRunning, prediction.previousValue));
+        data.Add(new Vector2(prediction.timeFromCurrent + StepChartPoints.RampHalfWidth + timeRunning, prediction.value));
     }
 }

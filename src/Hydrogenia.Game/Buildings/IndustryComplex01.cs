@@ -1,0 +1,152 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Buildings;
+
+/// <summary>
+/// The hydrogen consumer. Its demand per tick is set from outside; it takes hydrogen from its first
+/// input first and asks its second input only for the rest. Runs once per tick.
+/// </summary>
+public sealed class IndustryComplex01 : Building
+{
+    /// <summary>Hydrogen wanted per tick.</summary>
+    public float maximumDemand = -1f;
+
+    private int textGathered = int.MinValue;
+    private float textDemand = float.NaN;
+    private bool textHadDemand;
+
+    protected override void DescribeLayout(BuildingLayoutCheck check)
+    {
+        check.InputHatches(2);
+        check.OutputHatches(0);
+        check.Inputs(1);
+        check.Parameters(BuildingParameterKind.Text);
+    }
+
+    protected override void StartUp()
+    {
+        base.StartUp();
+        EndRunning();
+    }
+
+    public override TooltipDisplay GetTooltipDisplay() =>
+        TooltipDisplay.Text(input[0].currentAvailableResource.amount + "/" + NumberFormat.General(maximumDemand));
+
+    /// <summary>Sets the hydrogen wanted per tick (rounded up) as the demand of every input.</summary>
+    public void SetDemandValue(float demandValue)
+    {
+        maximumDemand = MathF.Ceiling(demandValue);
+        var limits = new Vector2(maximumDemand, maximumDemand);
+        input[0].demandLimits = limits;
+        foreach (var hatch in inputHatches)
+        {
+            hatch.NewDemandRecord(input[0].resourceIndex, limits);
+        }
+    }
+
+    public void SetDemand(bool value) => hasDemand = value;
+
+    /// <summary>Own gathering; the demand counts as met when the gathered amount reaches the demand.</summary>
+    public override void CheckForSufficientInput()
+    {
+        GatherFirstInputFirst();
+        hasSufficientInput = hasDemand && input[0].demandLimits.X <= input[0].currentAvailableResource.amount;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (NoNewTick_Late())
+        {
+            return;
+        }
+
+        if (hasDemand)
+        {
+            CheckForSufficientInput();
+            foreach (var hatch in inputHatches)
+            {
+                hatch.SetToDefault();
+            }
+
+            foreach (var hatch in inputHatches)
+            {
+                if (!hatch.correctResource)
+                {
+                    hatch.SetToWrong();
+                }
+                else if (hatch.resourceIn)
+                {
+                    hatch.SetToDefault();
+                }
+                else
+                {
+                    hatch.SetToCantUse();
+                }
+            }
+
+            foreach (var j in inputsUsed)
+            {
+                inputHatches[j].SetInUse();
+            }
+
+            UpdateDemandText(true, input[0].currentAvailableResource.amount);
+        }
+        else
+        {
+            hasSufficientInput = false;
+            inputHatches[0].SetToDefault();
+            inputHatches[1].SetToDefault();
+            UpdateDemandText(false, 0);
+        }
+    }
+
+    private void GatherFirstInputFirst()
+    {
+        inputsUsed.Clear();
+        var entry = input[0];
+        entry.NewTransportedResource();
+        var gathered = entry.currentAvailableResource;
+
+        var first = inputHatches[0];
+        if (first.resourceIn && first.correctResource && first.resource == entry.resourceIndex)
+        {
+            var delivered = first.GetResourceDelivered();
+            entry.AddResource(delivered);
+            first.transportedResource = delivered;
+            inputsUsed.Add(0);
+            var rest = maximumDemand - gathered.amount;
+            var secondDemand = inputHatches[1].resourceDemand;
+            if (secondDemand != null)
+            {
+                secondDemand.demandLimits = new Vector2(rest, rest);
+            }
+        }
+
+        var second = inputHatches[1];
+        if (gathered.amount != Mathf.RoundToInt(entry.demandLimits.Y)
+            && second.resourceIn && second.correctResource && second.resource == entry.resourceIndex)
+        {
+            var delivered = second.GetResourceDelivered();
+            entry.AddResource(delivered);
+            second.transportedResource = delivered;
+            inputsUsed.Add(1);
+        }
+    }
+
+    private void UpdateDemandText(bool withDemand, int gathered)
+    {
+        if (withDemand == textHadDemand && gathered == textGathered && maximumDemand.Equals(textDemand))
+        {
+            return;
+        }
+
+        textHadDemand = withDemand;
+        textGathered = gathered;
+        textDemand = maximumDemand;
+        parameter[0].text = withDemand
+            ? gathered + "/" + NumberFormat.General(maximumDemand)
+            : "0 /" + NumberFormat.General(maximumDemand);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Hydrogenia.Game.Simulation;
+
+/// <summary>What a building asks for on one input resource, and what arrived in its latest gathering.</summary>
+public sealed class ResourceInput
+{
+    public int resourceIndex;
+
+    /// <summary>Amount per tick asked from the feeding hatch: x is what deliverers read, y the upper bound.</summary>
+    public Vector2 demandLimits;
+
+    private TransportedResource? currentAvailableResourceRecord;
+
+    public ResourceInput()
+    {
+    }
+
+    public ResourceInput(int resourceIndex, Vector2 demandLimits)
+    {
+        this.resourceIndex = resourceIndex;
+        this.demandLimits = demandLimits;
+    }
+
+    /// <summary>What arrived in the latest gathering; an empty record (amount 0, quality 0) until then.</summary>
+    public TransportedResource currentAvailableResource
+    {
+        get => currentAvailableResourceRecord ??= new TransportedResource();
+        set => currentAvailableResourceRecord = value;
+    }
+
+    /// <summary>Starts the gathered record anew: this input's resource, amount 0, quality 100.</summary>
+    public void NewTransportedResource() => NewTransportedResource(0, 100f);
+
+    /// <summary>Starts the gathered record anew with the given amount and quality.</summary>
+    /// <remarks>
+    /// The record is renewed in place: nothing keeps a reference to a previous gathering's record
+    /// (those who keep one take a copy), so this equals making a new record without the garbage.
+    /// </remarks>
+    public void NewTransportedResource(int amount, float quality) =>
+        currentAvailableResource.Reset(resourceIndex, amount, quality);
+
+    public void AddResource(TransportedResource addedRes) => currentAvailableResource.AddResource(addedRes);
+}
