@@ -9,7 +9,7 @@ namespace Hydrogenia.Game.Construction;
 internal static class InterfaceCalls
 {
     /// <summary>The pointer is over an element of the screen interface.</summary>
-    public static bool PointerOverUI => false;
+    public static bool PointerOverUI => Hydrogenia.Engine.UI.EventSystem.IsPointerOverUI;
 
     public static bool ConnectionViewOn => false;
 
