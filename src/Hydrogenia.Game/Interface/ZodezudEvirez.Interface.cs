@@ -1,0 +1,11 @@
+using Hydrogenia.Game.Interface;
+
+namespace Hydrogenia.Game.Simulation;
+
+public static partial class ZodezudEvirez
+{
+    public static InterfaceManager? interfaceManager;
+    public static INotificationPanel? notificationUI;
+    public static IHelpScreen? helpUI;
+    public static ITooltipPanels? tooltipManager;
+}
