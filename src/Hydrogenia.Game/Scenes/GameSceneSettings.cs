@@ -65,9 +65,8 @@ public static class GameSceneSettings
     /// <summary>Render and physics layers.</summary>
     public static class Layers
     {
-        public const int Buildings = 0;
         public const int Buildable = 8;
-        public const int Ground = 9;
+        public const int Ground = 14;
     }
 
     public static readonly LandscapeLook Look = new()
