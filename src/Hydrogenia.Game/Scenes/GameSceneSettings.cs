@@ -167,4 +167,24 @@ public static class GameSceneSettings
 
     /// <summary>Survey posts along the border of the building plain.</summary>
     public const float PlainMarkerSpacing = 12f;
+
+    /// <summary>The heads-up display on the 1920×1080 reference screen (canvas units, y up from the anchor).</summary>
+    public static class Hud
+    {
+        public const int SortingOrder = 10;
+        public const int PauseSortingOrder = 50;
+        public const float Margin = 24f;
+        public static readonly Vector2 WindPanelSize = new(300f, 104f);
+        public static readonly Vector2 MenuButtonSize = new(200f, 52f);
+        public static readonly Vector2 BuildButtonSize = new(250f, 68f);
+        public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
+        public static readonly Vector2 HintBarSize = new(1060f, 56f);
+        public static readonly Vector2 LegendSize = new(360f, 250f);
+        public static readonly Vector2 WrongPanelSize = new(760f, 220f);
+        public static readonly Vector2 PausePanelSize = new(460f, 560f);
+        public static readonly Vector2 PauseButtonSize = new(360f, 56f);
+        public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
+        public const float CreditsSeconds = 12f;
+    }
 }
+
