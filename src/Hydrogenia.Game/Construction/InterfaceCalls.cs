@@ -1,3 +1,5 @@
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Construction;
@@ -9,30 +11,22 @@ namespace Hydrogenia.Game.Construction;
 internal static class InterfaceCalls
 {
     /// <summary>The pointer is over an element of the screen interface.</summary>
-    public static bool PointerOverUI => Hydrogenia.Engine.UI.EventSystem.IsPointerOverUI;
+    public static bool PointerOverUI => EventSystem.IsPointerOverUI;
 
     public static bool ConnectionViewOn => false;
 
-    public static void ShowQuestUI()
-    {
-    }
+    // A manager of an unloaded scene may still be registered; it counts as absent.
+    private static InterfaceManager? Manager => ZodezudEvirez.interfaceManager == null ? null : ZodezudEvirez.interfaceManager;
 
-    public static void HideQuestUI()
-    {
-    }
+    public static void ShowQuestUI() => Manager?.ShowQuestUI();
 
-    public static void HideBuildMenu()
-    {
-    }
+    public static void HideQuestUI() => Manager?.HideQuestUI();
 
-    public static void ShowBuildingUI(Building? building)
-    {
-        _ = building;
-    }
+    public static void HideBuildMenu() => Manager?.HideBuildMenu();
 
-    public static void HideBuildingUI()
-    {
-    }
+    public static void ShowBuildingUI(Building? building) => Manager?.ShowBuildingUI(building);
+
+    public static void HideBuildingUI() => Manager?.HideBuildingUI();
 
     public static void ShowAllSockets()
     {
