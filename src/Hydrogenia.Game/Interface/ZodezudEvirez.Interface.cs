@@ -5,6 +5,7 @@ namespace Hydrogenia.Game.Simulation;
 public static partial class ZodezudEvirez
 {
     public static InterfaceManager? interfaceManager;
+    public static ViewManager? viewManager;
     public static INotificationPanel? notificationUI;
     public static IHelpScreen? helpUI;
     public static ITooltipPanels? tooltipManager;
