@@ -13,10 +13,12 @@ internal static class InterfaceCalls
     /// <summary>The pointer is over an element of the screen interface.</summary>
     public static bool PointerOverUI => EventSystem.IsPointerOverUI;
 
-    public static bool ConnectionViewOn => false;
+    public static bool ConnectionViewOn => View is { } view && view.connectionViewOn;
 
     // A manager of an unloaded scene may still be registered; it counts as absent.
     private static InterfaceManager? Manager => ZodezudEvirez.interfaceManager == null ? null : ZodezudEvirez.interfaceManager;
+
+    private static ViewManager? View => ZodezudEvirez.viewManager == null ? null : ZodezudEvirez.viewManager;
 
     public static void ShowQuestUI() => Manager?.ShowQuestUI();
 
@@ -28,15 +30,9 @@ internal static class InterfaceCalls
 
     public static void HideBuildingUI() => Manager?.HideBuildingUI();
 
-    public static void ShowAllSockets()
-    {
-    }
+    public static void ShowAllSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.All);
 
-    public static void ShowOnlyInputSockets()
-    {
-    }
+    public static void ShowOnlyInputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyInput);
 
-    public static void ShowOnlyOutputSockets()
-    {
-    }
+    public static void ShowOnlyOutputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyOutput);
 }

@@ -23,8 +23,8 @@ internal sealed class ConstructionWorld : IDisposable
         ResetStatics();
         Fixture.Load("ConstructionWorld", _ => { });
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        Camera = cameraObject.AddComponent<Camera>();
+        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
+        Camera = cameraObject.AddComponent<Engine.Camera>();
         cameraObject.Transform.SetPositionAndRotation(new Vector3(0f, 30f, -30f), Rotation.Euler(45f, 0f, 0f));
 
         Ground("Buildable", new Vector3(-20f, -0.5f, 0f), BuildableLayer);
@@ -58,7 +58,7 @@ internal sealed class ConstructionWorld : IDisposable
 
     public CapturingLogSink Log => Fixture.Log;
 
-    public Camera Camera { get; }
+    public Engine.Camera Camera { get; }
 
     public BuildManager_New Manager { get; }
 
