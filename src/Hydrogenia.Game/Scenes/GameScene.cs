@@ -27,6 +27,7 @@ public sealed partial class GameScene : SceneDefinition
         BuildSky();
         MainCamera = BuildCamera();
         BuildLandscape();
+        BuildWeather();
     }
 
     static void BuildSky()

@@ -140,6 +140,17 @@ public static class GameSceneSettings
         /// <summary>Yaw the wind turbines take: they face the west wind.</summary>
         public const float TurbineYaw = 260f;
         public const float StartWind = 0.55f;
+
+        /// <summary>Share of the gap to the target wind closed per frame.</summary>
+        public const float ChangeSpeed = 0.01f;
+
+        /// <summary>The wind forecast draws percent values and lasts seconds within these limits.</summary>
+        public static readonly Vector2 ForecastLimits = new(20f, 90f);
+        public static readonly Vector2 ForecastTimes = new(25f, 45f);
+
+        /// <summary>The industry's demand per tick and how long each lasts.</summary>
+        public static readonly Vector2 DemandLimits = new(4f, 10f);
+        public static readonly Vector2 DemandTimes = new(30f, 60f);
         public const int CloudCount = 16;
         public const float CloudHeight = 95f;
         public const float CloudBandScale = 14f;
@@ -148,7 +159,7 @@ public static class GameSceneSettings
         public const float CloudMinSpeed = 0.05f;
         public const float CloudWindInfluence = 1f;
         public static readonly Vector2 CloudSpeedLimits = new(0.25f, 0.6f);
-        public const float CloudScaleDistance = 3f;
+        public const float CloudScaleDistance = 1f;
         public const float SockMastHeight = 7f;
         public const int SockBones = 4;
         public const float SockBoneLength = 1.1f;
