@@ -3,7 +3,6 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Connections;
 using Hydrogenia.Game.Interface;
-using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Game.Scenes.GameSceneSettings;
 
@@ -110,9 +109,9 @@ public sealed partial class GameScene
         LocalizeLabel(heading, "Game_Legend_Title");
         (string Token, Color Colour)[] rows =
         [
-            ("Game_Legend_Electricity", ResourceCatalogue.ElectricityColor),
-            ("Game_Legend_Water", ResourceCatalogue.WaterColor),
-            ("Game_Legend_Hydrogen", ResourceCatalogue.HydrogenColor),
+            ("Game_Legend_Electricity", Hud.ElectricityColour),
+            ("Game_Legend_Water", Hud.WaterColour),
+            ("Game_Legend_Hydrogen", Hud.HydrogenColour),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

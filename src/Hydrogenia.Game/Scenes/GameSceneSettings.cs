@@ -185,6 +185,9 @@ public static class GameSceneSettings
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;
+        public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
+        public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
+        public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
     }
 }
 
