@@ -75,7 +75,7 @@ public static class GameSceneSettings
         Meadow = Color.FromHex("#6FA857"),
         MeadowDry = Color.FromHex("#93B25E"),
         HillGreen = Color.FromHex("#4F7F45"),
-        Rock = Color.FromHex("#8C857A"),
+        Rock = Color.FromHex("#7E8A64"),
         Sand = Color.FromHex("#D9C89A"),
         LakeBed = Color.FromHex("#7C8A6A"),
         BuildableGround = Color.FromHex("#A9D27A"),
@@ -122,7 +122,7 @@ public static class GameSceneSettings
     public static class View
     {
         public static readonly Vector3 Start = new(8f, 58f, -108f);
-        public static readonly Vector3 LookAt = new(6f, 0f, 18f);
+        public static readonly Vector3 LookAt = new(6f, 0f, 36f);
         public const float FieldOfView = 50f;
         public const float NearClip = 0.5f;
         public const float FarClip = 900f;
@@ -151,7 +151,7 @@ public static class GameSceneSettings
         public static readonly Vector2 DemandLimits = new(4f, 10f);
         public static readonly Vector2 DemandTimes = new(30f, 60f);
         public const int CloudCount = 16;
-        public const float CloudHeight = 95f;
+        public const float CloudHeight = 72f;
         public const float CloudBandScale = 14f;
         public static readonly Vector2 CloudDepthRange = new(-20f, 20f);
         public static readonly Vector2 CloudSize = new(0.9f, 1.7f);
