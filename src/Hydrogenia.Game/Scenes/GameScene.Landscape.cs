@@ -112,7 +112,36 @@ public sealed partial class GameScene
     /// <summary>Yaw of an object whose x axis points downwind (the turbines face into the wind).</summary>
     static float DownwindYaw => Wind.TurbineYaw + 90f;
 
-    static partial void AttachCloudDrift(GameObject cloud);
+    static void AttachCloudDrift(GameObject cloud)
+    {
+        var drift = cloud.AddComponent<CloudMovementStraight>();
+        drift.minSpeed = Wind.CloudMinSpeed;
+        drift.windInfluence = Wind.CloudWindInfluence;
+        drift.moveSpeedLimits = Wind.CloudSpeedLimits;
+        drift.scaleDistance = Wind.CloudScaleDistance;
+    }
 
-    static partial void AttachWindsock(GameObject sock, Transform[] bones);
+    static void AttachWindsock(GameObject sock, Transform[] bones)
+    {
+        var windsock = sock.AddComponent<WindSocket>();
+        windsock.bones = bones;
+    }
+
+    /// <summary>The one wind of the valley and the forecast that moves it.</summary>
+    static Weather BuildWeather()
+    {
+        var go = new GameObject("Weather");
+        var weather = go.AddComponent<Weather>();
+        weather.windPower = Wind.StartWind;
+        weather.desiredWindPower = Wind.StartWind;
+        weather.windDirectionForTurbines = Wind.TurbineYaw;
+        weather.windChangeSpeed = Wind.ChangeSpeed;
+        var forecast = go.AddComponent<ForecastManager>();
+        forecast.weather = weather;
+        forecast.windForecast.valueLimits = Wind.ForecastLimits;
+        forecast.windForecast.timeLimits = Wind.ForecastTimes;
+        forecast.demandForecast.valueLimits = Wind.DemandLimits;
+        forecast.demandForecast.timeLimits = Wind.DemandTimes;
+        return weather;
+    }
 }

@@ -1,0 +1,38 @@
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Construction;
+
+/// <summary>
+/// Where construction, selection and connection drawing reach the game's screen interface (the interface
+/// manager and the view filter). Each call is skipped while the scene has no such manager.
+/// </summary>
+internal static class InterfaceCalls
+{
+    /// <summary>The pointer is over an element of the screen interface.</summary>
+    public static bool PointerOverUI => EventSystem.IsPointerOverUI;
+
+    public static bool ConnectionViewOn => View is { } view && view.connectionViewOn;
+
+    // A manager of an unloaded scene may still be registered; it counts as absent.
+    private static InterfaceManager? Manager => ZodezudEvirez.interfaceManager == null ? null : ZodezudEvirez.interfaceManager;
+
+    private static ViewManager? View => ZodezudEvirez.viewManager == null ? null : ZodezudEvirez.viewManager;
+
+    public static void ShowQuestUI() => Manager?.ShowQuestUI();
+
+    public static void HideQuestUI() => Manager?.HideQuestUI();
+
+    public static void HideBuildMenu() => Manager?.HideBuildMenu();
+
+    public static void ShowBuildingUI(Building? building) => Manager?.ShowBuildingUI(building);
+
+    public static void HideBuildingUI() => Manager?.HideBuildingUI();
+
+    public static void ShowAllSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.All);
+
+    public static void ShowOnlyInputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyInput);
+
+    public static void ShowOnlyOutputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyOutput);
+}
