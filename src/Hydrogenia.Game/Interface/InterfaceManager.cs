@@ -14,6 +14,7 @@ public sealed class InterfaceManager : Component
 {
     public GameObject? mainUI;
     public GameObject? connectionToggleUI;
+    public BuildManagerUI? buildMenu;
     public IQuestPanel? questUI;
     public GameObject? questButtonHelp;
     public WrongConnectionUI? wrongConnectionUI;
@@ -32,6 +33,9 @@ public sealed class InterfaceManager : Component
             notification.Close();
             return;
         }
+        PauseMenu? pause = ZodezudEvirez.pauseMenu;
+        // One release either opens the menu or, when it is shown, closes it (the menu does that itself).
+        if (pause != null && !pause.IsShown && !pause.ChangedThisFrame) pause.Open();
     }
 
     public void HideForNotification()
@@ -68,6 +72,7 @@ public sealed class InterfaceManager : Component
 
     public void HideBuildMenu()
     {
+        if (buildMenu != null) buildMenu.Hide();
     }
 
     public void HideQuestUI()
