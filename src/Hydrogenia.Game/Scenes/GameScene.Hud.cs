@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Game.Scenes.GameSceneSettings;
@@ -185,6 +186,57 @@ public sealed partial class GameScene
         pause.helpButton = buttons[2];
         pause.backToMainButton = buttons[3];
         return pause;
+    }
+
+    /// <summary>
+    /// The build menu: a strip of cards above the build button, one per option (icon, name, count), opened by
+    /// the button and the D key.
+    /// </summary>
+    static BuildManagerUI BuildBuildMenu(HudParts hud, BuildManager_New manager)
+    {
+        var holder = UiFactory.Element(hud.MainUI.Transform, "BuildMenu");
+        holder.Stretch();
+        var menu = holder.GameObject.AddComponent<BuildManagerUI>();
+        menu.manager = manager;
+
+        int count = manager.buildOptions.Length;
+        float width = count * Hud.BuildCardSize.X + (count - 1) * UiTheme.Spacing + 2f * UiTheme.Padding;
+        var panel = UiFactory.Panel(holder.Transform, "Panel", new Vector2(width, Hud.BuildCardSize.Y + 2f * UiTheme.Padding))
+            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin, Hud.Margin * 2f + Hud.BuildButtonSize.Y));
+        var list = UiFactory.Stack(panel.Transform, "List", LayoutAxis.Horizontal, UiTheme.Spacing);
+        list.Padding = new Vector4(UiTheme.Padding);
+        list.ControlChildCrossSize = false;
+        list.Rect().Stretch();
+
+        var card = UiFactory.Box(list.Transform, "OptionTemplate", UiTheme.ButtonNormal, UiTheme.ButtonRadius, Hud.BuildCardSize);
+        var group = card.GameObject.AddComponent<CanvasGroup>();
+        var button = card.GameObject.AddComponent<Button>();
+        button.TargetGraphic = card;
+        var banner = UiFactory.Box(card.Transform, "Banner", UiTheme.PanelHeader, UiTheme.ButtonRadius, new Vector2(Hud.BuildCardSize.X, 56f))
+            .At(UiExtensions.Bottom, Vector2.Zero);
+        banner.RaycastTarget = false;
+        var icon = UiFactory.Box(card.Transform, "Icon", Color.White, 0f, new Vector2(Hud.BuildIconSize, Hud.BuildIconSize))
+            .At(UiExtensions.Top, new Vector2(0f, -10f));
+        icon.RaycastTarget = false;
+        var name = UiFactory.Text(banner.Transform, "Name", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
+        name.Rect().Stretch(6f, 2f, 6f, 2f);
+        name.Bold = true;
+        var amount = UiFactory.Text(card.Transform, "Amount", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleRight);
+        amount.At(UiExtensions.TopRight, new Vector2(-8f, -4f), new Vector2(60f, 24f));
+        var option = card.GameObject.AddComponent<BuildManagerUI_Button>();
+        option.text = name;
+        option.amountBuildText = amount;
+        option.image = icon;
+        option.btnComp = button;
+        option.background = card;
+        option.textBanner = banner;
+        option.mainGroup = group;
+
+        menu.buttonPrefab = card.GameObject;
+        menu.listParent = list.GameObject;
+        menu.menuPanel = panel.GameObject;
+        hud.BuildButton.OnClick.AddListener(menu.HitMenuButton);
+        return menu;
     }
 
     static void Localize(Button button, string token) => button.GameObject.AddComponent<ButtonLoca>().token = token;

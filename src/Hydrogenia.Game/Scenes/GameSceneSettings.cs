@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Environment;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Game.Prefabs;
 
 namespace Hydrogenia.Game.Scenes;
 
@@ -91,13 +93,14 @@ public static class GameSceneSettings
     public static class Colours
     {
         public const int Trunk = 0, Conifer = 1, Broadleaf = 2, Bush = 3, PostWhite = 4, PostRed = 5,
-            Cloud = 6, SockOrange = 7, SockWhite = 8, Mast = 9;
+            Cloud = 6, SockOrange = 7, SockWhite = 8, Mast = 9, Dirt = 10, Wood = 11, Crane = 12, Steel = 13, Concrete = 14;
 
         public static readonly Color[] Cells =
         [
             Color.FromHex("#7A5535"), Color.FromHex("#2F6B3A"), Color.FromHex("#4E9A3E"), Color.FromHex("#5C8F3A"),
             Color.FromHex("#F2F2EC"), Color.FromHex("#D9483B"), Color.FromHex("#FFFFFF"), Color.FromHex("#F28C28"),
-            Color.FromHex("#F7F4EA"), Color.FromHex("#8E9499"),
+            Color.FromHex("#F7F4EA"), Color.FromHex("#8E9499"), Color.FromHex("#9C7B55"), Color.FromHex("#C79A5B"),
+            Color.FromHex("#F2B81D"), Color.FromHex("#7D8A96"), Color.FromHex("#C4C1B8"),
         ];
     }
 
@@ -185,9 +188,74 @@ public static class GameSceneSettings
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;
+        public static readonly Vector2 BuildCardSize = new(150f, 170f);
+        public const float BuildIconSize = 92f;
         public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
         public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
         public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
+    }
+
+    /// <summary>One kind the player builds: its factory, its name token, icon and build time.</summary>
+    public sealed record BuildKind(Func<Transform?, bool, GameObject> Create, string Token, BuildIcon Icon, float BuildTime, bool OnRidge = false);
+
+    /// <summary>The build options, their construction sites and timers, and the ghosts.</summary>
+    public static class Build
+    {
+        /// <summary>The build menu's order: the chain from wind to hydrogen.</summary>
+        public static readonly BuildKind[] Options =
+        [
+            new(BuildingPrefabs.CreateWindFarm, "$Game_Option_WindFarm", BuildIcon.WindFarm, 6f, OnRidge: true),
+            new(BuildingPrefabs.CreateTransformerStation, "$Game_Option_Transformer", BuildIcon.Transformer, 4f),
+            new(BuildingPrefabs.CreateEnergyConnector, "$Game_Option_Connector", BuildIcon.Connector, 3f),
+            new(BuildingPrefabs.CreateEnergyStorage, "$Game_Option_Storage", BuildIcon.Storage, 5f),
+            new(BuildingPrefabs.CreateWaterUtility, "$Game_Option_WaterUtility", BuildIcon.WaterUtility, 4f),
+            new(BuildingPrefabs.CreateElectrolyser, "$Game_Option_Electrolyser", BuildIcon.Electrolyser, 6f),
+            new(BuildingPrefabs.CreateCavern, "$Game_Option_Cavern", BuildIcon.Cavern, 6f),
+            new(BuildingPrefabs.CreateHydrogenUtility, "$Game_Option_HydrogenUtility", BuildIcon.HydrogenUtility, 4f),
+        ];
+
+        public const float ScaleFactor = 1f;
+        public const float BuildHeight = 0f;
+
+        /// <summary>Degrees per second per unit of the wheel axis; the axis is clamped to <see cref="MaxRotationJump"/> (one notch).</summary>
+        public const float RotateSpeed = 9000f;
+        public const float MaxRotationJump = 0.1f;
+
+        public const float VegetationRadius = 6f;
+        public const float AreaHeight = 0.08f;
+        public static readonly Color AreaColour = new(0.55f, 1f, 0.55f, 0.28f);
+        public static readonly Color RidgeColour = new(0.55f, 0.85f, 1f, 0.3f);
+
+        /// <summary>The windy west strip of the plain where wind farms belong.</summary>
+        public static readonly GroundRect WindyRidge = new(new Vector2(-70f, -50f), new Vector2(-38f, 32f), 8f);
+
+        public static readonly Color GhostPossible = new(0.35f, 0.95f, 0.45f, 0.55f);
+        public static readonly Color GhostDenied = new(0.95f, 0.3f, 0.25f, 0.55f);
+
+        /// <summary>The site's pieces in order of appearance.</summary>
+        public static readonly int[] SiteSteps = [0, 1, 2, 3, 4, 5];
+        public static readonly Vector2 SiteTimeMarks = new(0.7f, 1f);
+        public const float SiteMargin = 1.5f;
+        public const float SiteHeight = 0.12f;
+
+        public const float TimerSize = 76f;
+        public const float TimerRing = 9f;
+    }
+
+    /// <summary>Seconds per simulation tick.</summary>
+    public const float TickSeconds = 0.1f;
+
+    /// <summary>Connection lines and the selection marker.</summary>
+    public static class Connections
+    {
+        /// <summary>Lines lie just above the ground so that they never sink into it.</summary>
+        public const float LineHeight = 0.12f;
+
+        /// <summary>The player may draw connections from the start (the story restricts it later).</summary>
+        public const bool AllowedFromStart = true;
+
+        public static readonly Color SelectionColour = new(0.22f, 0.85f, 0.92f, 0.45f);
+        public static readonly Vector3 SelectionMarkerSize = new(9f, 0.03f, 9f);
     }
 }
 
