@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 
 namespace Hydrogenia.Game.Charts;
 
@@ -13,6 +14,7 @@ public abstract class FedGraphDataFeed : Component
 
     public List<Vector2> data = new();
     public float pointerOffset;
+    public LineChart? chart;
     public float currentValue;
     public float timeRunning;
 
@@ -29,6 +31,10 @@ public abstract class FedGraphDataFeed : Component
     {
         timeRunning += Time.DeltaTime;
         pointerOffset += Time.DeltaTime;
+        if (chart != null)
+        {
+            ScrollingStepChart.DrawAndDropPassed(chart, data, pointerOffset);
+        }
     }
 
     public void DeleteAllValues()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 
 namespace Hydrogenia.Game.Charts;
 
@@ -17,6 +18,7 @@ public sealed class GraphDataFeed : Component
 
     public List<Vector2> data = new();
     public float pointerOffset;
+    public LineChart? chart;
     public float currentValue;
     public float timeRunning;
 
@@ -47,6 +49,10 @@ public sealed class GraphDataFeed : Component
             }
         }
         pointerOffset += Time.DeltaTime;
+        if (chart != null)
+        {
+            ScrollingStepChart.Draw(chart, data, pointerOffset);
+        }
     }
 
     private void MakeChange()

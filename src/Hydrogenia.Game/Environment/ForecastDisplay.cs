@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Charts;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Environment;
 
@@ -12,14 +14,18 @@ namespace Hydrogenia.Game.Environment;
 public sealed class ForecastDisplay : Component
 {
     public Forecast? forecast;
+    public Label? nextValueText;
+    public Label? timerText;
 
-    /// <summary>Text put behind the next value (scene data).</summary>
+    /// <summary>Text put behind the next value (scene data); one that begins with "$" is a localization token.</summary>
     public string suffix = "";
 
     public List<Vector2> data = new();
 
     /// <summary>The chart's present on the display's clock; advances with the frame time.</summary>
     public float pointerOffset;
+
+    public LineChart? chart;
 
     /// <summary>The display's own clock in seconds, running from its creation.</summary>
     public float timeRunning;
@@ -50,11 +56,32 @@ public sealed class ForecastDisplay : Component
     protected override void Update()
     {
         timeRunning += Time.DeltaTime;
+        if (chart == null)
+        {
+            return;
+        }
+        pointerOffset += Time.DeltaTime;
+        ScrollingStepChart.DrawAndDropPassed(chart, data, pointerOffset);
+        if (forecast == null)
+        {
+            return;
+        }
+        if (nextValueText != null)
+        {
+            nextValueText.Text = NumberFormat.General(forecast.nextValue) + Localized(suffix);
+        }
+        if (timerText != null)
+        {
+            timerText.Text = FormatCountdown(forecast.timer);
+        }
     }
 
     /// <summary>Whole minutes and whole remaining seconds, both rounded down: 125.7 s gives "02:05".</summary>
     public static string FormatCountdown(float seconds) =>
         NumberFormat.Format(Mathf.FloorToInt(seconds / 60f), "00") + ":" + NumberFormat.Format(Mathf.FloorToInt(seconds % 60f), "00");
+
+    private static string Localized(string text) =>
+        text.StartsWith('$') ? SimpleLocalization.GetLocalization(text[1..]) : text;
 
     private void AddPoints(Forecast.Prediction prediction)
     {

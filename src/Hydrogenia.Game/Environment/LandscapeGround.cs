@@ -57,21 +57,25 @@ public static class LandscapeGround
         return new Vector2((x + layout.HalfExtent) / size, (layout.HalfExtent - z) / size);
     }
 
+    /// <summary>Texture pixels per sample of the heights the painting interpolates between.</summary>
+    const int SampleStep = 4;
+
     public static Texture PaintTexture(LandscapeHeightfield field, LandscapeLook look)
     {
         var layout = field.Layout;
         int size = look.GroundTextureSize;
         float metresPerPixel = 2f * layout.HalfExtent / size;
+        var samples = new GroundSamples(field, size / SampleStep + 2, metresPerPixel * SampleStep);
         var pixels = new Color[size * size];
-        for (int py = 0; py < size; py++)
+        Parallel.For(0, size, py =>
         {
             float z = layout.HalfExtent - (py + 0.5f) * metresPerPixel;
             for (int px = 0; px < size; px++)
             {
                 float x = -layout.HalfExtent + (px + 0.5f) * metresPerPixel;
-                pixels[py * size + px] = GroundColour(field, look, x, z, metresPerPixel);
+                pixels[py * size + px] = GroundColour(field, samples, look, x, z, metresPerPixel);
             }
-        }
+        });
         var texture = new Texture(size, size, "Ground");
         texture.SetPixels(pixels);
         texture.WrapMode = TextureWrapMode.Clamp;
@@ -79,21 +83,66 @@ public static class LandscapeGround
         return texture;
     }
 
-    static Color GroundColour(LandscapeHeightfield field, LandscapeLook look, float x, float z, float lineWidth)
+    /// <summary>Heights, slopes and lake distances on a coarse grid; the painting interpolates between them.</summary>
+    sealed class GroundSamples
+    {
+        readonly int side;
+        readonly float step;
+        readonly float origin;
+        readonly float[] height, up, lake;
+
+        public GroundSamples(LandscapeHeightfield field, int side, float step)
+        {
+            this.side = side;
+            this.step = step;
+            origin = -field.Layout.HalfExtent;
+            height = new float[side * side];
+            up = new float[side * side];
+            lake = new float[side * side];
+            Parallel.For(0, side, row =>
+            {
+                for (int column = 0; column < side; column++)
+                {
+                    float x = origin + column * step, z = origin + row * step;
+                    int i = row * side + column;
+                    height[i] = field.HeightAt(x, z);
+                    up[i] = field.NormalAt(x, z, 1f).Y;
+                    lake[i] = field.LakeRadius(x, z);
+                }
+            });
+        }
+
+        public (float Height, float Up, float Lake) At(float x, float z)
+        {
+            float gx = Math.Clamp((x - origin) / step, 0f, side - 1.001f);
+            float gz = Math.Clamp((z - origin) / step, 0f, side - 1.001f);
+            int column = (int)gx, row = (int)gz;
+            float fx = gx - column, fz = gz - row;
+            int i = row * side + column;
+            return (Blend(height, i, fx, fz), Blend(up, i, fx, fz), Blend(lake, i, fx, fz));
+        }
+
+        float Blend(float[] values, int i, float fx, float fz)
+        {
+            float south = values[i] + (values[i + 1] - values[i]) * fx;
+            float north = values[i + side] + (values[i + side + 1] - values[i + side]) * fx;
+            return south + (north - south) * fz;
+        }
+    }
+
+    static Color GroundColour(LandscapeHeightfield field, GroundSamples samples, LandscapeLook look, float x, float z, float lineWidth)
     {
         var layout = field.Layout;
         var p = new Vector2(x, z);
-        float height = field.HeightAt(x, z);
+        var (height, up, lake) = samples.At(x, z);
         float patch = Mathf.PerlinNoise(x * 0.045f + 11f, z * 0.045f + 5f);
         float speckle = Mathf.PerlinNoise(x * 0.6f + 1.5f, z * 0.6f + 9.5f) - 0.5f;
 
         Color colour = Color.Lerp(look.Meadow, look.MeadowDry, Mathf.SmoothStep(0.35f, 0.75f, patch));
         colour = Color.Lerp(colour, look.HillGreen, Mathf.SmoothStep(1.5f, 14f, height));
-        float up = field.NormalAt(x, z, 1f).Y;
         float rockiness = MathF.Max(Mathf.InverseLerp(0.86f, 0.7f, up), Mathf.InverseLerp(layout.HillHeight * 0.72f, layout.HillHeight * 0.95f, height));
         colour = Color.Lerp(colour, look.Rock, rockiness);
 
-        float lake = field.LakeRadius(x, z);
         if (height < layout.WaterLevel + 0.2f) colour = Color.Lerp(look.Sand, look.LakeBed, Mathf.InverseLerp(layout.WaterLevel, -layout.LakeDepth, height));
         else if (lake < 1.22f && height < 1.2f) colour = Color.Lerp(look.Sand, colour, Mathf.InverseLerp(1.08f, 1.22f, lake));
 

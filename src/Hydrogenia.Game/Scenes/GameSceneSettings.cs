@@ -34,7 +34,7 @@ public static class GameSceneSettings
         WaterLevel = -0.45f,
     };
 
-    public static readonly ScatterSettings Vegetation = new()
+    public static readonly ScatterSettings Plants = new()
     {
         Seed = 20260,
         CellSize = 7f,
@@ -61,4 +61,111 @@ public static class GameSceneSettings
         public const float PowerPlantYaw = 250f;
         public static readonly Vector3 Windsock = new(-64f, 0f, -30f);
     }
+
+    /// <summary>Render and physics layers.</summary>
+    public static class Layers
+    {
+        public const int Buildings = 0;
+        public const int Buildable = 8;
+        public const int Ground = 9;
+    }
+
+    public static readonly LandscapeLook Look = new()
+    {
+        GroundTextureSize = 1024,
+        Meadow = Color.FromHex("#6FA857"),
+        MeadowDry = Color.FromHex("#93B25E"),
+        HillGreen = Color.FromHex("#4F7F45"),
+        Rock = Color.FromHex("#8C857A"),
+        Sand = Color.FromHex("#D9C89A"),
+        LakeBed = Color.FromHex("#7C8A6A"),
+        BuildableGround = Color.FromHex("#A9D27A"),
+        BuildableBorder = Color.FromHex("#F4F1DE"),
+        IndustrialGround = Color.FromHex("#9C9A92"),
+        Gravel = Color.FromHex("#B8B2A2"),
+        BorderWidth = 1.2f,
+        PlotSpacing = 10f,
+        Water = Color.FromHex("#3F86C8").WithAlpha(0.86f),
+    };
+
+    /// <summary>The flat colours of the scenery models, one palette texture; the indices name the cells.</summary>
+    public static class Colours
+    {
+        public const int Trunk = 0, Conifer = 1, Broadleaf = 2, Bush = 3, PostWhite = 4, PostRed = 5,
+            Cloud = 6, SockOrange = 7, SockWhite = 8, Mast = 9;
+
+        public static readonly Color[] Cells =
+        [
+            Color.FromHex("#7A5535"), Color.FromHex("#2F6B3A"), Color.FromHex("#4E9A3E"), Color.FromHex("#5C8F3A"),
+            Color.FromHex("#F2F2EC"), Color.FromHex("#D9483B"), Color.FromHex("#FFFFFF"), Color.FromHex("#F28C28"),
+            Color.FromHex("#F7F4EA"), Color.FromHex("#8E9499"),
+        ];
+    }
+
+    /// <summary>Sky, light and fog.</summary>
+    public static class Sky
+    {
+        public static readonly Color Clear = Color.FromHex("#8EC3EA");
+        public static readonly Color Zenith = Color.FromHex("#5A9FDB");
+        public static readonly Color Horizon = Color.FromHex("#D7E8F2");
+        public static readonly Color Fog = Color.FromHex("#CFE2EE");
+        public const float FogStart = 170f;
+        public const float FogEnd = 520f;
+        public static readonly Color Ambient = Color.FromHex("#A9B8C8");
+        public const float AmbientIntensity = 0.75f;
+        public static readonly Color Sunlight = Color.FromHex("#FFF3DC");
+        public const float SunIntensity = 1.05f;
+        public static readonly Vector3 SunAngles = new(48f, -35f, 0f);
+        public const float ShadowDistance = 0f;
+    }
+
+    /// <summary>The strategy camera: where it starts, what it sees and how far the player may move it.</summary>
+    public static class View
+    {
+        public static readonly Vector3 Start = new(8f, 58f, -108f);
+        public static readonly Vector3 LookAt = new(6f, 0f, 18f);
+        public const float FieldOfView = 50f;
+        public const float NearClip = 0.5f;
+        public const float FarClip = 900f;
+        public const float PanSpeed = 9f;
+        public const float ZoomSpeed = 2400f;
+        public const float RotationSpeed = 14f;
+        public const float PanRadius = 75f;
+        public static readonly Vector2 ZoomLimit = new(-28f, 16f);
+    }
+
+    /// <summary>Wind direction, clouds and the windsock.</summary>
+    public static class Wind
+    {
+        /// <summary>Yaw the wind turbines take: they face the west wind.</summary>
+        public const float TurbineYaw = 260f;
+        public const float StartWind = 0.55f;
+
+        /// <summary>Share of the gap to the target wind closed per frame.</summary>
+        public const float ChangeSpeed = 0.01f;
+
+        /// <summary>The wind forecast draws percent values and lasts seconds within these limits.</summary>
+        public static readonly Vector2 ForecastLimits = new(20f, 90f);
+        public static readonly Vector2 ForecastTimes = new(25f, 45f);
+
+        /// <summary>The industry's demand per tick and how long each lasts.</summary>
+        public static readonly Vector2 DemandLimits = new(4f, 10f);
+        public static readonly Vector2 DemandTimes = new(30f, 60f);
+        public const int CloudCount = 16;
+        public const float CloudHeight = 95f;
+        public const float CloudBandScale = 14f;
+        public static readonly Vector2 CloudDepthRange = new(-20f, 20f);
+        public static readonly Vector2 CloudSize = new(0.9f, 1.7f);
+        public const float CloudMinSpeed = 0.05f;
+        public const float CloudWindInfluence = 1f;
+        public static readonly Vector2 CloudSpeedLimits = new(0.25f, 0.6f);
+        public const float CloudScaleDistance = 1f;
+        public const float SockMastHeight = 7f;
+        public const int SockBones = 4;
+        public const float SockBoneLength = 1.1f;
+        public const float SockRadius = 0.45f;
+    }
+
+    /// <summary>Survey posts along the border of the building plain.</summary>
+    public const float PlainMarkerSpacing = 12f;
 }

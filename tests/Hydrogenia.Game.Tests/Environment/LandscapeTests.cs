@@ -45,8 +45,8 @@ public class LandscapeTests
     public void ScatterIsRepeatableAndKeepsOffWaterAndPads()
     {
         var keepClear = new List<Vector2> { new(0f, 0f) };
-        var first = LandscapeScatter.Scatter(Field, GameSceneSettings.Vegetation, keepClear);
-        var second = LandscapeScatter.Scatter(Field, GameSceneSettings.Vegetation, keepClear);
+        var first = LandscapeScatter.Scatter(Field, GameSceneSettings.Plants, keepClear);
+        var second = LandscapeScatter.Scatter(Field, GameSceneSettings.Plants, keepClear);
         Assert.Equal(first, second);
         Assert.Contains(first, p => GameSceneSettings.Valley.Plain.Contains(new Vector2(p.Position.X, p.Position.Z)));
         foreach (var plant in first)
@@ -54,7 +54,7 @@ public class LandscapeTests
             var p = new Vector2(plant.Position.X, plant.Position.Z);
             Assert.False(Field.IsUnderWater(p.X, p.Y));
             Assert.All(GameSceneSettings.Valley.FlatPads, pad => Assert.False(pad.Contains(p)));
-            Assert.True(Vector2.Distance(p, Vector2.Zero) >= GameSceneSettings.Vegetation.ClearRadius);
+            Assert.True(Vector2.Distance(p, Vector2.Zero) >= GameSceneSettings.Plants.ClearRadius);
         }
     }
 }

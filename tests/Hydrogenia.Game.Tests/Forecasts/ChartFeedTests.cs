@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Charts;
 using Hydrogenia.TestSupport;
 using Xunit;
@@ -98,5 +99,34 @@ public sealed class ChartFeedTests : IDisposable
             Assert.True(feed.data[i].X - feed.data[i - 2].X >= GraphDataFeed.ShortestStep, $"step at point {i}");
         }
         Assert.Equal(500f - 2f, feed.data[^1].X - feed.data[^2].X);
+    }
+
+    [Fact]
+    public void AFedLineScrollsAndStaysInsideItsChart()
+    {
+        var feed = Build<GraphDataFeedMultiple>();
+        var chart = new GameObject("Chart").AddComponent<LineChart>();
+        chart.HorizontalAxis.Max = 60f;
+        chart.VerticalAxis.Max = 10f;
+        feed.chart = chart;
+        fixture.Step();
+        feed.ReportNewValue(10f, 7f);
+        feed.ReportNewValue(30f, 2f);
+
+        fixture.Step(10); // present at 11
+        var drawn = chart.GetCategory(StepChartPoints.Category)!.Data.ToArray();
+        Assert.Equal(new Vector2[] { new(-2, 4), new(2, 7), new(18, 7), new(22, 2), new(520, 2) }, drawn);
+
+        var list = new UiDrawList();
+        var rect = new UiRect(100, 50, 400, 200);
+        chart.Populate(new UiDrawContext(list, rect, 1f, Color.White, 1f, ApproximateTextMeasurer.Instance));
+
+        // Points left of the present and the open tail far right of the edge are cut at the chart's border.
+        Assert.NotEmpty(list.Vertices.ToArray());
+        foreach (UiVertex vertex in list.Vertices)
+        {
+            Assert.InRange(vertex.Position.X, rect.X, rect.XMax);
+            Assert.InRange(vertex.Position.Y, rect.Y, rect.YMax);
+        }
     }
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Hydrogenia.Engine.UI;
+
+/// <summary>
+/// A text in the UI font: size in canvas units, colour, alignment in its rectangle, wrapping at the rectangle's
+/// width and what happens to text that does not fit. Lines are broken once per change of text, size or width.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly List<TextLine> lines = new();
+    private string text = string.Empty;
+    private string laidOutText = string.Empty;
+    private int laidOutPixels = -1;
+    private float laidOutWidth = -1;
+    private bool laidOutBold, laidOutWrap;
+    private ITextMeasurer? laidOutMeasurer;
+
+    public Label()
+    {
+        RaycastTarget = false;
+        Color = UiTheme.TextPrimary;
+        FontSize = UiTheme.FontBody;
+    }
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    /// <summary>Size of the font in canvas units (its pixel size on a 1920×1080 screen).</summary>
+    public float FontSize { get; set; }
+
+    public bool Bold { get; set; }
+
+    public TextAlign Alignment { get; set; } = TextAlign.MiddleLeft;
+
+    public bool Wrap { get; set; } = true;
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Visible;
+
+    /// <summary>Multiplier of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The lines of the last layout (for tests and tools).</summary>
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    public static int PixelSizeFor(float fontSize, float pixelScale) => Math.Max(6, (int)MathF.Round(fontSize * pixelScale, MidpointRounding.ToEven));
+
+    /// <summary>The size the text needs in canvas units when wrapped to the given width (infinite: no wrapping).</summary>
+    public Vector2 GetPreferredSize(float width, ITextMeasurer measurer)
+    {
+        int px = PixelSizeFor(FontSize, 1f);
+        var scratch = new List<TextLine>();
+        TextLayout.BreakLines(text, measurer, px, Bold, Wrap ? width : float.PositiveInfinity, Wrap, scratch);
+        float w = 0;
+        foreach (var line in scratch)
+        {
+            w = MathF.Max(w, line.Width);
+        }
+
+        return new Vector2(w, scratch.Count * measurer.LineHeight(px) * LineSpacing);
+    }
+
+    public override void Populate(in UiDrawContext context)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        var rect = context.Rect;
+        int px = PixelSizeFor(FontSize, context.PixelScale);
+        EnsureLayout(context.Measurer, px, rect.Width);
+        float lineHeight = context.Measurer.LineHeight(px) * LineSpacing;
+
+        int count = lines.Count;
+        bool cut = false;
+        if (Overflow != TextOverflow.Visible)
+        {
+            int fit = Math.Max(1, (int)MathF.Floor((rect.Height + 0.5f) / lineHeight));
+            if (fit < count)
+            {
+                count = fit;
+                cut = true;
+            }
+        }
+
+        float blockHeight = count * lineHeight;
+        int row = (int)Alignment / 3, column = (int)Alignment % 3;
+        float top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - blockHeight) * 0.5f),
+            _ => rect.YMax - blockHeight,
+        };
+        var color = context.Apply(Color);
+        for (int i = 0; i < count; i++)
+        {
+            var line = lines[i];
+            bool last = i == count - 1;
+            if (Overflow == TextOverflow.Ellipsis && ((last && cut) || line.Width > rect.Width + 0.5f))
+            {
+                line = TextLayout.WithEllipsis(line.Text, context.Measurer, px, Bold, rect.Width);
+            }
+
+            float x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - line.Width) * 0.5f),
+                _ => rect.XMax - line.Width,
+            };
+            var topLeft = new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight)));
+            context.List.AddText(line.Text, topLeft, line.Width, px, Bold, color, lineHeight);
+        }
+    }
+
+    private void EnsureLayout(ITextMeasurer measurer, int px, float width)
+    {
+        float wrapWidth = Wrap ? width : float.PositiveInfinity;
+        if (ReferenceEquals(laidOutText, text) && laidOutPixels == px && laidOutBold == Bold && laidOutWrap == Wrap
+            && ReferenceEquals(laidOutMeasurer, measurer) && (!Wrap || MathF.Abs(laidOutWidth - wrapWidth) < 0.5f))
+        {
+            return;
+        }
+
+        TextLayout.BreakLines(text, measurer, px, Bold, wrapWidth, Wrap, lines);
+        laidOutText = text;
+        laidOutPixels = px;
+        laidOutBold = Bold;
+        laidOutWrap = Wrap;
+        laidOutWidth = wrapWidth;
+        laidOutMeasurer = measurer;
+    }
+}

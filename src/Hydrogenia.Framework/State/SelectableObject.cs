@@ -1,0 +1,63 @@
+using Hydrogenia.Engine;
+
+namespace Hydrogenia.Framework;
+
+/// <summary>An interactive object: selecting it shows its highlight label, interacting starts its sequence.</summary>
+public class SelectableObject : Component
+{
+    /// <summary>Label text; blank means the scene object's name.</summary>
+    public string title = string.Empty;
+
+    /// <summary>The sequence started on interaction (a sequence component of the scene).</summary>
+    public Component? sequenceOnInteraction;
+
+    public bool selected;
+
+    public int selectionHighlightUI_Index;
+
+    /// <summary>
+    /// Starts a sequence whatever the game state; filled by the sequence handler when it exists, and an
+    /// interaction without one is skipped.
+    /// </summary>
+    public static Action<Component>? StartNewSequence;
+
+    public string GetTitle() => string.IsNullOrWhiteSpace(title) ? GameObject.Name : title;
+
+    public void InteractWith()
+    {
+        if (sequenceOnInteraction == null)
+        {
+            Log.Error(GameObject.Name + " has no sequence on interaction set!");
+            return;
+        }
+        StartNewSequence?.Invoke(sequenceOnInteraction!);
+    }
+
+    public void Select()
+    {
+        selected = true;
+        RuntimeGlobal.selectedObject = this;
+    }
+
+    public void Deselect()
+    {
+        selected = false;
+        RuntimeGlobal.selectedObject = null;
+    }
+}
+
+/// <summary>Selected while something is inside its trigger volume.</summary>
+public class SelectionTrigger : SelectableObject
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Enabled) RuntimeGlobal.Select(this);
+    }
+
+    protected override void OnTriggerExit(Collider other) => RuntimeGlobal.ClearSelection();
+}
+
+/// <summary>Marks an object that the mouse pointer selects.</summary>
+public class MouseOverSelection : SelectableObject
+{
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.Game.VR;
+
+namespace Hydrogenia.Game.Construction;
+
+/// <summary>
+/// Keeps the catalogue of buildable kinds, runs placement mode (a ghost follows the pointer, turns with
+/// the wheel, shows whether the ground is buildable, is confirmed or cancelled), starts the timed
+/// construction and keeps the list of all current buildings.
+/// </summary>
+public sealed class BuildManager_New : Component
+{
+    /// <summary>One buildable kind: what is built, its ghost, where it may stand and how its site looks.</summary>
+    public sealed class BuildingOption
+    {
+        /// <summary>Name shown in the build menu (a localization token when it starts with "$").</summary>
+        public string name = string.Empty;
+
+        /// <summary>The ghost shown while placing: an object of the scene, shown and hidden, not copied.</summary>
+        public GameObject? ghostPrefab;
+
+        /// <summary>The template of what is built; it carries a <see cref="Building"/>.</summary>
+        public GameObject? prefab;
+
+        /// <summary>Icon in the build menu.</summary>
+        public Texture? image;
+
+        public BuildArea[] allowedBuildArea = [];
+
+        /// <summary>Construction time in seconds.</summary>
+        public float buildTime = 2f;
+
+        /// <summary>Indices of construction-site pieces, in order of appearance.</summary>
+        public int[] buildVisualizationSteps = [];
+
+        public float horizontalSize = 1f;
+        public float verticalSize = 1f;
+
+        /// <summary>Yaw of the construction site's body in degrees.</summary>
+        public float rotationY;
+
+        /// <summary>Offset of the construction site's body.</summary>
+        public Vector3 buildOffset;
+
+        /// <summary>The class of building this option builds, or null when the template carries none.</summary>
+        public Type? BuildingType => prefab == null ? null : prefab.GetComponent<Building>()?.GetType();
+
+        /// <summary>Shows the ghost and the allowed areas; returns the ghost.</summary>
+        internal GameObject? StartProcess()
+        {
+            BuildingOnCursor? cursor = ghostPrefab == null ? null : ghostPrefab.GetComponent<BuildingOnCursor>();
+            if (cursor != null) cursor.Activate();
+            else if (ghostPrefab != null) ghostPrefab.SetActive(true);
+            foreach (BuildArea area in allowedBuildArea)
+                if (area != null) area.Show();
+            return ghostPrefab;
+        }
+
+        /// <summary>Hides the ghost and the allowed areas.</summary>
+        internal void EndProcess()
+        {
+            BuildingOnCursor? cursor = ghostPrefab == null ? null : ghostPrefab.GetComponent<BuildingOnCursor>();
+            if (cursor != null) cursor.Deactivate();
+            else if (ghostPrefab != null) ghostPrefab.SetActive(false);
+            foreach (BuildArea area in allowedBuildArea)
+                if (area != null) area.Hide();
+        }
+    }
+
+    public BuildingOption[] buildOptions = [];
+
+    /// <summary>The option being placed.</summary>
+    public int buildingIndex;
+
+    /// <summary>Placement mode is on.</summary>
+    public bool previewBuild;
+
+    /// <summary>What the desktop placement ray can hit.</summary>
+    public int hitableLayer = Physics.DefaultRaycastLayers;
+
+    /// <summary>The layer on which building is allowed.</summary>
+    public int buildableLayer;
+
+    private GameObject? currentGhostObject;
+
+    /// <summary>The ground under the pointer is buildable.</summary>
+    public bool buildPossible;
+
+    /// <summary>Notified whenever the set of buildings or their completion changes.</summary>
+    public event Action? OnBuildOrDestroy;
+
+    /// <summary>Desktop rotation factor (degrees per second per unit of the clamped wheel axis).</summary>
+    public float rotateSpeed = 1f;
+
+    /// <summary>Uniform scale of new buildings, construction sites and timers.</summary>
+    public float scaleFactor = 1f;
+
+    private List<Building> currentBuildings = new();
+
+    /// <summary>The build timer template, hidden at creation.</summary>
+    public BuildTimer? timerDisplay;
+
+    public VR_Controller_Button submitButton = VR_Controller_Button.Right_Trigger;
+    public VR_Controller_Button cancelButton = VR_Controller_Button.Right_Grip;
+
+    /// <summary>Parent of new buildings.</summary>
+    public Transform? buildingParent;
+
+    /// <summary>Height at which buildings, sites and timers are placed.</summary>
+    public float buildHeight;
+
+    /// <summary>Clamp for the mouse-wheel axis.</summary>
+    public float maxRotationJumpSpeed = 0.001f;
+
+    private bool processJustStarted;
+
+    public float vr_building_rotationSpeed = 1f;
+
+    /// <summary>All current buildings, in the order they were listed.</summary>
+    public IReadOnlyList<Building> CurrentBuildings => currentBuildings;
+
+    /// <summary>The ghost being moved, while placing.</summary>
+    public GameObject? CurrentGhost => currentGhostObject;
+
+    /// <summary>The option being placed, or null when the index lies outside the catalogue.</summary>
+    public BuildingOption? CurrentOption => buildingIndex >= 0 && buildingIndex < buildOptions.Length ? buildOptions[buildingIndex] : null;
+
+    protected override void Awake()
+    {
+        ZodezudEvirez.buildManager = this;
+        currentBuildings = new List<Building>();
+        if (timerDisplay != null) timerDisplay.GameObject.SetActive(false);
+    }
+
+    /// <summary>Enters placement mode for the option at <paramref name="index"/> (called by the build menu).</summary>
+    public void StartBuildProcessFor(int index)
+    {
+        if (index < 0 || index >= buildOptions.Length)
+        {
+            Log.Error("BuildManager_New: there is no build option " + index + "; placement not started.");
+            return;
+        }
+        if (previewBuild) EndBuildProcess();
+        RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.BuildBuilding);
+        buildingIndex = index;
+        currentGhostObject = buildOptions[index].StartProcess();
+        if (currentGhostObject != null && currentGhostObject.GetComponent<BuildingOnCursor>() is { } cursor)
+            cursor.ResetToInitialRotation();
+        previewBuild = true;
+        processJustStarted = true;
+    }
+
+    /// <summary>Leaves placement mode (cancel, confirmation, another option, the pause menu or a notification).</summary>
+    public void EndBuildProcess()
+    {
+        if (RuntimeGlobal.gameState == RuntimeGlobal.GameState.BuildBuilding)
+            RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
+        InterfaceCalls.ShowQuestUI();
+        CurrentOption?.EndProcess();
+        previewBuild = false;
+    }
+
+    protected override void Update()
+    {
+        if (processJustStarted)
+        {
+            // The click that chose the option must not place it.
+            processJustStarted = false;
+            return;
+        }
+        if (!previewBuild) return;
+
+        bool vr = ZodezudEvirez.isVR;
+        if (vr)
+        {
+            // VR branch: the right controller's ray and buttons.
+            GameObject? hitObject = VR_MainInfoProvider.instance?.RightHitObject;
+            buildPossible = hitObject != null && hitObject.Layer == buildableLayer;
+        }
+        else
+        {
+            buildPossible = false;
+            Camera? cam = Camera.Main;
+            if (cam != null && Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out RaycastHit hit, 1000f, hitableLayer))
+                buildPossible = hit.GameObject.Layer == buildableLayer;
+        }
+
+        if (currentGhostObject != null)
+        {
+            float angle = vr
+                ? (VR_MainInfoProvider.instance?.GetRightStick().X ?? 0f) * vr_building_rotationSpeed
+                : rotateSpeed * Time.DeltaTime * Mathf.Clamp(Input.GetAxis("Mouse ScrollWheel"), -maxRotationJumpSpeed, maxRotationJumpSpeed);
+            currentGhostObject.Transform.Rotate(new Vector3(0f, angle, 0f), Space.Self);
+            currentGhostObject.GetComponent<BuildingOnCursor>()?.ShowBuildPossible(buildPossible);
+        }
+
+        bool cancel = vr ? VrButton(cancelButton) : Input.GetMouseButtonUp(1);
+        if (cancel) EndBuildProcess();
+
+        bool submit = vr ? VrButton(submitButton) : Input.GetMouseButtonUp(0);
+        if (buildPossible && submit && previewBuild)
+        {
+            EndBuildProcess();
+            BuildObjectAtMousePosition();
+        }
+    }
+
+    private static bool VrButton(VR_Controller_Button button) => VR_MainInfoProvider.instance?.IsButtonTriggered(button) ?? false;
+
+    /// <summary>Starts the timed construction where the ghost stands.</summary>
+    public void BuildObjectAtMousePosition()
+    {
+        BuildingOption? option = CurrentOption;
+        if (option == null || currentGhostObject == null)
+        {
+            Log.Error("BuildManager_New: nothing is being placed; no construction started.");
+            return;
+        }
+        StartTimer(option, currentGhostObject);
+    }
+
+    /// <summary>Starts the timed construction of <paramref name="option"/> at a given place, without placement mode.</summary>
+    public void StartBuildProcessFor(BuildingOption option, Transform placementTransform)
+    {
+        Log.Info(placementTransform.GameObject.Name);
+        StartTimer(option, placementTransform.GameObject);
+    }
+
+    private void StartTimer(BuildingOption option, GameObject place)
+    {
+        if (timerDisplay == null)
+        {
+            Log.Error("BuildManager_New: no build timer template is set; no construction started.");
+            return;
+        }
+        BuildTimer timer = Instantiate(timerDisplay, timerDisplay.Transform.Parent);
+        Vector3 p = timer.Transform.Position;
+        timer.Transform.Position = new Vector3(p.X, buildHeight, p.Z);
+        timer.Transform.LocalScale = new Vector3(scaleFactor);
+        timer.StartBuildProcess(option, place);
+    }
+
+    /// <summary>Creates the building at once, listed but not yet finished; returns its scene object.</summary>
+    public GameObject? BuildBuildingAtPosition(BuildingOption option, Transform location)
+    {
+        if (option.prefab == null)
+        {
+            Log.Error("BuildManager_New: the option '" + option.name + "' has no building template; nothing built.");
+            return null;
+        }
+        GameObject copy = Instantiate(option.prefab, location.Position, location.Rotation, buildingParent);
+        Vector3 p = copy.Transform.Position;
+        copy.Transform.Position = new Vector3(p.X, buildHeight, p.Z);
+        copy.Transform.LocalScale = new Vector3(scaleFactor);
+        Building? building = copy.GetComponent<Building>();
+        if (building == null)
+        {
+            Log.Error("BuildManager_New: the template of '" + option.name + "' carries no building.");
+            return copy;
+        }
+        AddBuilding(building);
+        return copy;
+    }
+
+    /// <summary>Finishes a building: shown, completed, listeners told, vegetation under it cleared.</summary>
+    public void AftermathOfBuildBuilding(Building building)
+    {
+        RuntimeGlobal.PlaySound("BuildingCompleted");
+        building.buildCompleted = true;
+        OnBuildOrDestroy?.Invoke();
+        building.GameObject.SetActive(true);
+        VegetationManager? vegetation = ZodezudEvirez.vegetationManager;
+        if (vegetation != null && building.GetComponent<VegetationCollider>() is { } collider)
+            vegetation.BuildingPlacedAt(collider);
+    }
+
+    public void AddBuilding(Building b)
+    {
+        currentBuildings.Add(b);
+        Log.Info(currentBuildings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        OnBuildOrDestroy?.Invoke();
+    }
+
+    /// <summary>Lists a building that stands in the scene from the start, without notifying.</summary>
+    public void AddExstingBuildingToList(Building b) => currentBuildings.Add(b);
+
+    public void DestroyBuilding(Building b)
+    {
+        currentBuildings.Remove(b);
+        Destroy(b.GameObject);
+        OnBuildOrDestroy?.Invoke();
+        ZodezudEvirez.selectionManager?.Deselect();
+    }
+
+    public void ReportPlannedBuildingComplete() => OnBuildOrDestroy?.Invoke();
+
+    /// <summary>The listed buildings of exactly the class of <paramref name="searchedBuilding"/>, unfinished ones only when asked.</summary>
+    public Building[] GetAllBuildingsOfType(Building searchedBuilding, bool countUncompleted)
+        => GetAllBuildingsOfType(searchedBuilding.GetType(), countUncompleted);
+
+    /// <summary>The listed buildings of exactly class <typeparamref name="T"/>, unfinished ones only when asked.</summary>
+    public T[] GetAllBuildingsOfType<T>(bool countUncompleted) where T : Building
+        => GetAllBuildingsOfType(typeof(T), countUncompleted).Cast<T>().ToArray();
+
+    /// <summary>The listed buildings of exactly the given class, unfinished ones only when asked.</summary>
+    public Building[] GetAllBuildingsOfType(Type buildingClass, bool countUncompleted)
+    {
+        var found = new List<Building>();
+        foreach (Building b in currentBuildings)
+        {
+            if (b == null || b.GetType() != buildingClass) continue;
+            if (!b.buildCompleted && !countUncompleted) continue;
+            found.Add(b);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>Where the ray from the camera through the mouse meets the ground plane at height 0.</summary>
+    public static Vector3 GetPointOnPlane()
+    {
+        Camera? cam = Camera.Main;
+        if (cam == null) return Vector3.Zero;
+        return PointOnGroundPlane(cam.ScreenPointToRay(Input.MousePosition));
+    }
+
+    /// <summary>origin + t × direction with t = −origin height / direction height; t = 0 for a ray parallel to the plane.</summary>
+    public static Vector3 PointOnGroundPlane(Ray ray)
+    {
+        float t = MathF.Abs(ray.Direction.Y) < 1e-6f ? 0f : -ray.Origin.Y / ray.Direction.Y;
+        return ray.Origin + t * ray.Direction;
+    }
+}

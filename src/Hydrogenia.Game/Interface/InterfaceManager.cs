@@ -1,0 +1,89 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Interface;
+
+/// <summary>
+/// Shows and hides the game's screen interface as a whole: the main group, the connection switch, the
+/// build menu, the quest panel and the building panel. Panels that take over the screen hide it and bring
+/// it back; Escape closes an open notification or opens the pause menu.
+/// </summary>
+public sealed class InterfaceManager : Component
+{
+    public GameObject? mainUI;
+    public GameObject? connectionToggleUI;
+    public IQuestPanel? questUI;
+    public GameObject? questButtonHelp;
+    public WrongConnectionUI? wrongConnectionUI;
+    public IBuildingPanel? mainGenericBuildUI;
+    public bool connectionAllowed;
+    public bool interfaceVisible = true;
+
+    protected override void Awake() => ZodezudEvirez.interfaceManager = this;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        INotificationPanel? notification = ZodezudEvirez.notificationUI;
+        if (notification is { showing: true })
+        {
+            notification.Close();
+            return;
+        }
+    }
+
+    public void HideForNotification()
+    {
+        interfaceVisible = false;
+        mainUI?.SetActive(false);
+        connectionToggleUI?.SetActive(false);
+        HideBuildMenu();
+        HideBuildingUI();
+        questUI?.Hide();
+    }
+
+    public void ActivateAll()
+    {
+        interfaceVisible = true;
+        mainUI?.SetActive(true);
+        questUI?.Show();
+        if (connectionAllowed) connectionToggleUI?.SetActive(true);
+    }
+
+    public void AllowConnectionToggle(bool value)
+    {
+        connectionAllowed = value;
+        connectionToggleUI?.SetActive(value && interfaceVisible);
+    }
+
+    public void ShowBuildingUI(Building? building) => mainGenericBuildUI?.Setup(Engine.Camera.Main, building);
+
+    public void HideBuildingUI() => mainGenericBuildUI?.Hide();
+
+    public void ShowBuildMenu()
+    {
+    }
+
+    public void HideBuildMenu()
+    {
+    }
+
+    public void HideQuestUI()
+    {
+        questUI?.SetBlock(true);
+        questButtonHelp?.SetActive(false);
+    }
+
+    public void ShowQuestUI()
+    {
+        Log.Info("ShowQuest");
+        if (questUI is { } quest)
+        {
+            quest.blockedOff = false;
+            if (quest.activated) quest.Show();
+        }
+        questButtonHelp?.SetActive(true);
+    }
+}

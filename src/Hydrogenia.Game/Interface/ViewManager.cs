@@ -1,0 +1,84 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Interface;
+
+/// <summary>
+/// The connection view: shows the sockets of all buildings (inputs on one layer, outputs on another)
+/// and lets the connection manager draw. C or the connection button switches it.
+/// </summary>
+public sealed class ViewManager : Component
+{
+    public enum ConnectionViewState
+    {
+        None = 0,
+        All = 1,
+        OnlyInput = 2,
+        OnlyOutput = 3,
+    }
+
+    public bool connectionViewOn;
+    public Engine.Camera? cam;
+    public ConnectionManager? connManager;
+
+    /// <summary>Raised after the view was switched on or off.</summary>
+    public event Action<bool>? ConnectionViewChanged;
+
+    protected override void Start()
+    {
+        ZodezudEvirez.viewManager = this;
+        UpdateView();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyUp(KeyCode.C)) ToggleConnectionView();
+    }
+
+    public void ToggleConnectionView()
+    {
+        RuntimeGlobal.PlaySound("SimpleButton");
+        connectionViewOn = !connectionViewOn;
+        if (connManager != null) connManager.isActive = connectionViewOn;
+        UpdateView();
+        ConnectionViewChanged?.Invoke(connectionViewOn);
+    }
+
+    public void SetConnectionViewState(ConnectionViewState state)
+    {
+        switch (state)
+        {
+            case ConnectionViewState.None:
+                SetLayers(false, false);
+                break;
+            case ConnectionViewState.All:
+                SetLayers(true, true);
+                break;
+            case ConnectionViewState.OnlyInput:
+                SetLayers(true, false);
+                break;
+            case ConnectionViewState.OnlyOutput:
+                SetLayers(false, true);
+                break;
+        }
+    }
+
+    void UpdateView()
+    {
+        SetLayers(connectionViewOn, connectionViewOn);
+        RuntimeGlobal.UpdateCurrentGameState();
+    }
+
+    void SetLayers(bool inputs, bool outputs)
+    {
+        if (cam == null) return;
+        int mask = cam.CullingMask;
+        mask = Set(mask, RuntimeGlobal.InputSocketLayer, inputs);
+        mask = Set(mask, RuntimeGlobal.OutputSocketLayer, outputs);
+        cam.CullingMask = mask;
+    }
+
+    static int Set(int mask, int layer, bool on) => on ? mask | (1 << layer) : mask & ~(1 << layer);
+}

@@ -1,0 +1,91 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.TestSupport;
+using Xunit;
+
+namespace Hydrogenia.Game.Tests.Interface;
+
+public class InterfaceManagerTests
+{
+    sealed class Hud
+    {
+        public required InterfaceManager Manager { get; init; }
+        public required GameObject Main { get; init; }
+        public required GameObject Toggle { get; init; }
+    }
+
+    static Hud Build(SceneFixture fixture)
+    {
+        Hud? hud = null;
+        fixture.Load("Interface", _ =>
+        {
+            var main = new GameObject("MainUI");
+            var toggle = new GameObject("ConnectionToggle");
+            var manager = new GameObject("Interface").AddComponent<InterfaceManager>();
+            manager.mainUI = main;
+            manager.connectionToggleUI = toggle;
+            hud = new Hud { Manager = manager, Main = main, Toggle = toggle };
+        });
+        fixture.Step();
+        return hud!;
+    }
+
+    [Fact] // The story decides when connections may be drawn; a hidden interface must not show the switch early.
+    public void ConnectionSwitchFollowsPermissionAndVisibility()
+    {
+        using var fixture = new SceneFixture();
+        var hud = Build(fixture);
+
+        hud.Manager.HideForNotification();
+        Assert.False(hud.Main.ActiveSelf);
+        hud.Manager.ActivateAll();
+        Assert.True(hud.Main.ActiveSelf);
+
+        hud.Manager.AllowConnectionToggle(false);
+        hud.Manager.ActivateAll();
+        Assert.False(hud.Toggle.ActiveSelf);
+
+        hud.Manager.HideForNotification();
+        hud.Manager.AllowConnectionToggle(true);
+        Assert.False(hud.Toggle.ActiveSelf);
+        hud.Manager.ActivateAll();
+        Assert.True(hud.Toggle.ActiveSelf);
+
+        hud.Manager.AllowConnectionToggle(false);
+        Assert.False(hud.Toggle.ActiveSelf);
+    }
+
+    sealed class FakeNotification : INotificationPanel
+    {
+        public bool showing { get; set; }
+        public int Closed { get; private set; }
+
+        public void Close()
+        {
+            showing = false;
+            Closed++;
+        }
+    }
+
+    [Fact] // Escape over an open notification must close just that notification.
+    public void EscapeClosesAnOpenNotification()
+    {
+        using var fixture = new SceneFixture();
+        Build(fixture);
+        var notification = new FakeNotification { showing = true };
+        Game.Simulation.ZodezudEvirez.notificationUI = notification;
+        try
+        {
+            fixture.Input.Tap(KeyCode.Escape);
+            fixture.Step(3);
+            Assert.Equal(1, notification.Closed);
+            fixture.Input.Tap(KeyCode.Escape);
+            fixture.Step(3);
+            Assert.Equal(1, notification.Closed);
+        }
+        finally
+        {
+            Game.Simulation.ZodezudEvirez.notificationUI = null;
+        }
+    }
+}
