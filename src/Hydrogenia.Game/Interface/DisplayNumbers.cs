@@ -8,6 +8,9 @@ namespace Hydrogenia.Game.Interface;
 /// </summary>
 public static class DisplayNumbers
 {
+    /// <summary>An amount in plain decimal: 1234 → "1234".</summary>
+    public static string Amount(int value) => NumberFormat.General(value);
+
     /// <summary>Whole number with group separators ("N0"): 12345.6 → "12,346".</summary>
     public static string Grouped(float value) => NumberFormat.Format(value, "N0");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Game.CameraControl;
 using Hydrogenia.Game.Environment;
 
 namespace Hydrogenia.Game.Scenes;
@@ -63,6 +64,12 @@ public sealed partial class GameScene : SceneDefinition
         camera.FarClip = GameSceneSettings.View.FarClip;
         camera.ClearFlags = CameraClearFlags.Skybox;
         camera.ClearColor = GameSceneSettings.Sky.Clear;
+        var movement = go.AddComponent<CameraMovement>();
+        movement.panSpeed = GameSceneSettings.View.PanSpeed;
+        movement.zoomSpeed = GameSceneSettings.View.ZoomSpeed;
+        movement.rotationSpeed = GameSceneSettings.View.RotationSpeed;
+        movement.panRadius = GameSceneSettings.View.PanRadius;
+        movement.zoomLimit = GameSceneSettings.View.ZoomLimit;
         return camera;
     }
 }

@@ -1,0 +1,157 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Interface.Panels;
+
+/// <summary>
+/// One parameter row of the building panel: a switch, a value slider, a distribution slider or a text.
+/// Values written while the row is set up never reach the building; only the player's later changes do.
+/// </summary>
+public sealed class BuildingUI_Parameter : Component
+{
+    public const float TextRowHeight = 35f;
+    public const float ControlRowHeight = 100f;
+
+    public BuildingParameterKind kind;
+    public Toggle? toggle;
+    public Slider? slider;
+
+    /// <summary>The label.</summary>
+    public Label? text;
+
+    public Label? sliderTextMin;
+    public Label? sliderTextMax;
+    public Label? sliderTextVal;
+    public GenericBuildungUI? mainUI;
+    public int internIndex = -1;
+    public bool registerInput;
+
+    private BuildingParameter? shown;
+
+    protected override void Awake()
+    {
+        toggle?.OnValueChanged.AddListener(OnToggleChanged);
+        slider?.OnValueChanged.AddListener(OnSliderMoved);
+    }
+
+    public void SetToParameter(int index, BuildingParameter parameter, GenericBuildungUI owner)
+    {
+        mainUI = owner;
+        internIndex = index;
+        shown = parameter;
+        kind = parameter.kind;
+        toggle?.GameObject.SetActive(false);
+        slider?.GameObject.SetActive(false);
+        if (text != null)
+        {
+            text.Text = PanelTexts.Resolve(parameter.text);
+            // A text row shows its text in the value line; the label would repeat it.
+            text.GameObject.SetActive(kind != BuildingParameterKind.Text);
+        }
+        SetEndLabelsVisible(kind is BuildingParameterKind.Value or BuildingParameterKind.Distribution);
+
+        switch (kind)
+        {
+            case BuildingParameterKind.State:
+                toggle?.SetIsOnWithoutNotify(parameter.state);
+                SetText(sliderTextVal, string.Empty);
+                toggle?.GameObject.SetActive(true);
+                break;
+            case BuildingParameterKind.Value:
+                SetText(sliderTextMin, "0");
+                SetText(sliderTextMax, NumberFormat.General(parameter.maxValue));
+                SetText(sliderTextVal, DisplayNumbers.OneDecimal(parameter.value));
+                slider?.SetRange(0f, parameter.maxValue, parameter.value);
+                slider?.GameObject.SetActive(true);
+                break;
+            case BuildingParameterKind.Distribution:
+                slider?.SetRange(-0.5f, 0.5f, parameter.value);
+                SetText(sliderTextVal, string.Empty);
+                LabelDistributionEnds(parameter.value);
+                slider?.GameObject.SetActive(true);
+                break;
+            case BuildingParameterKind.Text:
+                SetText(sliderTextVal, PanelTexts.Resolve(parameter.text));
+                break;
+        }
+
+        if (sliderTextVal != null) sliderTextVal.Alignment = kind == BuildingParameterKind.Text ? TextAlign.UpperLeft : TextAlign.UpperRight;
+        SetRowHeight(kind == BuildingParameterKind.Text ? TextRowHeightFor(sliderTextVal) : ControlRowHeight);
+        // An empty text row (kept empty by its building) would only leave a gap in the panel.
+        GameObject.SetActive(kind != BuildingParameterKind.Text || parameter.text.Length > 0);
+        registerInput = true;
+    }
+
+    /// <summary>A text row follows its building's text while the panel stays open.</summary>
+    public void RefreshText()
+    {
+        if (shown == null || kind != BuildingParameterKind.Text) return;
+        string value = PanelTexts.Resolve(shown.text);
+        if (sliderTextVal != null && sliderTextVal.Text != value)
+        {
+            sliderTextVal.Text = value;
+            SetRowHeight(TextRowHeightFor(sliderTextVal));
+        }
+        bool visible = shown.text.Length > 0;
+        if (GameObject.ActiveSelf != visible) GameObject.SetActive(visible);
+    }
+
+    /// <summary>The end labels of a distribution slider at value <paramref name="v"/>: the left and the right share.</summary>
+    public static (string Left, string Right) DistributionLabels(float v) =>
+        (NumberFormat.Format((0.5f - v) * 100f, "0") + "%", NumberFormat.Format((v + 0.5f) * 100f, "0") + "%");
+
+    private void OnToggleChanged(bool value)
+    {
+        if (!registerInput || mainUI == null) return;
+        mainUI.ReportChange(internIndex, value, 0f);
+    }
+
+    private void OnSliderMoved(float value)
+    {
+        if (!registerInput || mainUI == null) return;
+        mainUI.ReportChange(internIndex, true, value);
+        if (kind == BuildingParameterKind.Distribution)
+        {
+            SetText(sliderTextVal, string.Empty);
+            LabelDistributionEnds(value);
+        }
+        else if (kind == BuildingParameterKind.Value)
+        {
+            SetText(sliderTextVal, DisplayNumbers.OneDecimal(value));
+        }
+    }
+
+    private void LabelDistributionEnds(float v)
+    {
+        (string left, string right) = DistributionLabels(v);
+        SetText(sliderTextMin, left);
+        SetText(sliderTextMax, right);
+    }
+
+    private void SetEndLabelsVisible(bool visible)
+    {
+        sliderTextMin?.GameObject.SetActive(visible);
+        sliderTextMax?.GameObject.SetActive(visible);
+    }
+
+    /// <summary>A text row is 35 high, or as high as its text needs when that runs over more lines.</summary>
+    private float TextRowHeightFor(Label? label)
+    {
+        if (label == null || label.Text.Length == 0) return TextRowHeight;
+        RectTransform? rect = GetComponent<RectTransform>();
+        float width = rect == null || rect.Rect.Width <= 0 ? 400f : rect.Rect.Width;
+        return MathF.Max(TextRowHeight, label.GetPreferredSize(width, UiSystem.TextMeasurer).Y + 4f);
+    }
+
+    private void SetRowHeight(float height)
+    {
+        RectTransform? rect = GetComponent<RectTransform>();
+        if (rect != null) rect.SizeDelta = rect.SizeDelta with { Y = height };
+    }
+
+    private static void SetText(Label? label, string value)
+    {
+        if (label != null) label.Text = value;
+    }
+}
