@@ -1,4 +1,68 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Game.Scenes;
 
-// Start-up entry; the desktop backend and the option parsing grow here.
-return GameHost.Run(new HeadlessPlatform(), new HostOptions { Frames = 1 });
+namespace Hydrogenia.App;
+
+/// <summary>Parses the options, picks the backend, loads the first scene and runs the loop.</summary>
+public static class Program
+{
+    public const int ExitUsage = 2;
+    public const int ExitFailure = 1;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        AppOptions? options = AppOptions.Parse(args, out string? problem);
+        if (options is null)
+        {
+            errors.WriteLine(problem);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        SceneManager.ClearCatalogue();
+        SceneCatalogue.RegisterAll();
+        string scene = options.Scene ?? SceneCatalogue.FirstScene;
+        if (!SceneManager.Contains(scene))
+        {
+            string known = string.Join(", ", SceneManager.Catalogue.Select(d => d.Name));
+            errors.WriteLine($"Unknown scene '{scene}'. Known scenes: {known}.");
+            return ExitUsage;
+        }
+
+        IPlatform? platform = options.Headless ? new HeadlessPlatform() : OpenWindow(errors);
+        if (platform is null) return ExitFailure;
+        try
+        {
+            SceneManager.LoadSceneNow(scene);
+            return GameHost.Run(platform, new HostOptions
+            {
+                Frames = options.Frames,
+                FixedDeltaTime = options.FixedDeltaTime,
+                ScreenshotPath = options.ScreenshotPath,
+            });
+        }
+        catch (Exception e)
+        {
+            errors.WriteLine($"Hydrogenia stopped: {e.GetType().Name}: {e.Message}");
+            return ExitFailure;
+        }
+        finally
+        {
+            platform.Dispose();
+        }
+    }
+
+    private static RaylibPlatform? OpenWindow(TextWriter errors)
+    {
+        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions(), out string? error);
+        if (platform is null) errors.WriteLine($"Cannot open the window: {error}. Run with --headless to play without a window.");
+        return platform;
+    }
+}

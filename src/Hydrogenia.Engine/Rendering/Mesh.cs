@@ -16,6 +16,7 @@ public sealed class Mesh
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
     private Vector2[] uv = [];
+    private Color[] colors = [];
     private int[] triangles = [];
 
     public Mesh(string name = "Mesh")
@@ -56,6 +57,17 @@ public sealed class Mesh
         set
         {
             uv = value ?? [];
+            Version++;
+        }
+    }
+
+    /// <summary>Optional per-vertex colours, multiplied with the material colour (empty: white).</summary>
+    public Color[] Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value ?? [];
             Version++;
         }
     }
@@ -142,6 +154,8 @@ public sealed class Mesh
         var positions = new List<Vector3>();
         var norms = new List<Vector3>();
         var uvs = new List<Vector2>();
+        var vertexColors = new List<Color>();
+        bool anyColors = false;
         var indices = new List<int>();
         foreach (var part in parts)
         {
@@ -153,6 +167,7 @@ public sealed class Mesh
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             bool mirrored = m.GetDeterminant() < 0f;
+            anyColors |= part.Mesh.colors.Length > 0 || part.Tint != Color.White;
             int offset = positions.Count;
             var src = part.Mesh;
             for (int i = 0; i < src.vertices.Length; i++)
@@ -161,6 +176,7 @@ public sealed class Mesh
                 var n = i < src.normals.Length ? Vector3.TransformNormal(src.normals[i], normalMatrix) : Vector3.UnitY;
                 norms.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
                 uvs.Add(i < src.uv.Length ? src.uv[i] : Vector2.Zero);
+                vertexColors.Add(i < src.colors.Length ? src.colors[i] * part.Tint : part.Tint);
             }
             for (int i = 0; i + 2 < src.triangles.Length; i += 3)
             {
@@ -174,6 +190,7 @@ public sealed class Mesh
             Vertices = positions.ToArray(),
             Normals = norms.ToArray(),
             UV = uvs.ToArray(),
+            Colors = anyColors ? vertexColors.ToArray() : [],
             Triangles = indices.ToArray(),
         };
     }
@@ -271,5 +288,14 @@ public sealed class Mesh
     }
 }
 
-/// <summary>One part of <see cref="Mesh.Combine"/>: a mesh and where it goes.</summary>
-public readonly record struct CombineInstance(Mesh Mesh, Matrix4x4 Transform);
+/// <summary>One part of <see cref="Mesh.Combine"/>: a mesh, where it goes, and a colour its vertices take on.</summary>
+public readonly record struct CombineInstance(Mesh Mesh, Matrix4x4 Transform)
+{
+    public CombineInstance(Mesh mesh, Matrix4x4 transform, Color tint)
+        : this(mesh, transform)
+    {
+        Tint = tint;
+    }
+
+    public Color Tint { get; init; } = Color.White;
+}

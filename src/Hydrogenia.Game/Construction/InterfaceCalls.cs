@@ -1,3 +1,5 @@
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Construction;
@@ -9,40 +11,28 @@ namespace Hydrogenia.Game.Construction;
 internal static class InterfaceCalls
 {
     /// <summary>The pointer is over an element of the screen interface.</summary>
-    public static bool PointerOverUI => Hydrogenia.Engine.UI.EventSystem.IsPointerOverUI;
+    public static bool PointerOverUI => EventSystem.IsPointerOverUI;
 
-    public static bool ConnectionViewOn => false;
+    public static bool ConnectionViewOn => View is { } view && view.connectionViewOn;
 
-    public static void ShowQuestUI()
-    {
-    }
+    // A manager of an unloaded scene may still be registered; it counts as absent.
+    private static InterfaceManager? Manager => ZodezudEvirez.interfaceManager == null ? null : ZodezudEvirez.interfaceManager;
 
-    public static void HideQuestUI()
-    {
-    }
+    private static ViewManager? View => ZodezudEvirez.viewManager == null ? null : ZodezudEvirez.viewManager;
 
-    public static void HideBuildMenu()
-    {
-    }
+    public static void ShowQuestUI() => Manager?.ShowQuestUI();
 
-    public static void ShowBuildingUI(Building? building)
-    {
-        _ = building;
-    }
+    public static void HideQuestUI() => Manager?.HideQuestUI();
 
-    public static void HideBuildingUI()
-    {
-    }
+    public static void HideBuildMenu() => Manager?.HideBuildMenu();
 
-    public static void ShowAllSockets()
-    {
-    }
+    public static void ShowBuildingUI(Building? building) => Manager?.ShowBuildingUI(building);
 
-    public static void ShowOnlyInputSockets()
-    {
-    }
+    public static void HideBuildingUI() => Manager?.HideBuildingUI();
 
-    public static void ShowOnlyOutputSockets()
-    {
-    }
+    public static void ShowAllSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.All);
+
+    public static void ShowOnlyInputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyInput);
+
+    public static void ShowOnlyOutputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyOutput);
 }

@@ -30,6 +30,12 @@ public sealed class ForecastDisplay : Component
     /// <summary>The display's own clock in seconds, running from its creation.</summary>
     public float timeRunning;
 
+    private int shownNextValue = int.MinValue;
+    private string? lastSuffix;
+    private string? suffixSource;
+    private string? suffixToken;
+    private int shownSeconds = int.MinValue;
+
     public void Init(Forecast shown, int currentValue)
     {
         forecast = shown;
@@ -68,11 +74,23 @@ public sealed class ForecastDisplay : Component
         }
         if (nextValueText != null)
         {
-            nextValueText.Text = NumberFormat.General(forecast.nextValue) + Localized(suffix);
+            string shownSuffix = Localized(suffix);
+            if (forecast.nextValue != shownNextValue || !string.Equals(shownSuffix, lastSuffix, StringComparison.Ordinal))
+            {
+                shownNextValue = forecast.nextValue;
+                lastSuffix = shownSuffix;
+                nextValueText.Text = NumberFormat.General(forecast.nextValue) + shownSuffix;
+            }
         }
         if (timerText != null)
         {
-            timerText.Text = FormatCountdown(forecast.timer);
+            // The text changes once a second; build it only then.
+            int wholeSeconds = Mathf.FloorToInt(forecast.timer);
+            if (wholeSeconds != shownSeconds)
+            {
+                shownSeconds = wholeSeconds;
+                timerText.Text = FormatCountdown(forecast.timer);
+            }
         }
     }
 
@@ -80,8 +98,19 @@ public sealed class ForecastDisplay : Component
     public static string FormatCountdown(float seconds) =>
         NumberFormat.Format(Mathf.FloorToInt(seconds / 60f), "00") + ":" + NumberFormat.Format(Mathf.FloorToInt(seconds % 60f), "00");
 
-    private static string Localized(string text) =>
-        text.StartsWith('$') ? SimpleLocalization.GetLocalization(text[1..]) : text;
+    private string Localized(string text)
+    {
+        if (!text.StartsWith('$'))
+        {
+            return text;
+        }
+        if (!ReferenceEquals(text, suffixSource))
+        {
+            suffixSource = text;
+            suffixToken = text[1..];
+        }
+        return SimpleLocalization.GetLocalization(suffixToken!);
+    }
 
     private void AddPoints(Forecast.Prediction prediction)
     {

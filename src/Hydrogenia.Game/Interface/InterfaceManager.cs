@@ -14,6 +14,7 @@ public sealed class InterfaceManager : Component
 {
     public GameObject? mainUI;
     public GameObject? connectionToggleUI;
+    public BuildManagerUI? buildMenu;
     public IQuestPanel? questUI;
     public GameObject? questButtonHelp;
     public WrongConnectionUI? wrongConnectionUI;
@@ -68,6 +69,7 @@ public sealed class InterfaceManager : Component
 
     public void HideBuildMenu()
     {
+        if (buildMenu != null) buildMenu.Hide();
     }
 
     public void HideQuestUI()

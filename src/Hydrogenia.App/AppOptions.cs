@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Hydrogenia.App;
+
+/// <summary>The executable's command line.</summary>
+public sealed record AppOptions
+{
+    public const string Usage = """
+        Usage: Hydrogenia [options]
+          --scene NAME         start in the named scene (default: the first scene of the catalogue)
+          --headless           run without a window, sound or input devices
+          --frames N           run N frames, then exit
+          --screenshot PATH    write a PNG of the last frame (needs the window)
+          --fixed-dt SECONDS   use this frame time instead of the measured one
+          --help               show this text
+        """;
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public float? FixedDeltaTime { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, out string? scene, out error)) return null;
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, arg, out string? path, out error)) return null;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, arg, out string? frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'.";
+                        return null;
+                    }
+                    options = options with { Frames = n };
+                    break;
+                case "--fixed-dt":
+                    if (!TakeValue(args, ref i, arg, out string? dt, out error)) return null;
+                    if (!float.TryParse(dt, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || seconds > 10f)
+                    {
+                        error = $"--fixed-dt needs a number of seconds above 0 and at most 10, not '{dt}'.";
+                        return null;
+                    }
+                    options = options with { FixedDeltaTime = seconds };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'. Run with --help to see the options.";
+                    return null;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window and cannot be combined with --headless.";
+            return null;
+        }
+        return options;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = $"{option} needs a value. Run with --help to see the options.";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

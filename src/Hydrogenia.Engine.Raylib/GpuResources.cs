@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Hydrogenia.Engine.Mesh;
+using EngineTexture = Hydrogenia.Engine.Texture;
+using NativeMesh = Raylib_cs.Mesh;
+
+namespace Hydrogenia.Engine.Raylib;
+
+/// <summary>
+/// The one owner of GPU copies of engine meshes and textures. Uploads happen on first use and again after
+/// the engine object changed; everything is unloaded on the main thread before the window closes.
+/// Meshes are uploaded with their triangles reversed: the engine's left-handed geometry is drawn through a
+/// Z-mirroring model matrix, which turns clockwise front faces into the counter-clockwise faces OpenGL expects.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    private const int MaxVerticesPerPart = 65535;
+
+    private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private Texture2D white;
+    private bool whiteLoaded;
+
+    public sealed class GpuMesh
+    {
+        public NativeMesh[] Parts = [];
+        public int Version;
+    }
+
+    public Texture2D White
+    {
+        get
+        {
+            if (!whiteLoaded)
+            {
+                Image image = GenImageColor(1, 1, Raylib_cs.Color.White);
+                white = LoadTextureFromImage(image);
+                UnloadImage(image);
+                whiteLoaded = true;
+            }
+            return white;
+        }
+    }
+
+    public GpuMesh Get(EngineMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out GpuMesh? gpu) && gpu.Version == mesh.Version) return gpu;
+        if (gpu is not null) Unload(gpu);
+        gpu ??= new GpuMesh();
+        gpu.Parts = Upload(mesh);
+        gpu.Version = mesh.Version;
+        meshes[mesh] = gpu;
+        return gpu;
+    }
+
+    public Texture2D Get(EngineTexture? texture)
+    {
+        if (texture is null) return White;
+        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Texture;
+        if (entry.Texture.Id != 0) UnloadTexture(entry.Texture);
+        Texture2D uploaded = UploadTexture(texture);
+        textures[texture] = (uploaded, texture.Version);
+        return uploaded;
+    }
+
+    private static unsafe Texture2D UploadTexture(EngineTexture texture)
+    {
+        ReadOnlySpan<Color> pixels = texture.Pixels;
+        Image image = GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
+        byte* data = (byte*)image.Data;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (byte r, byte g, byte b, byte a) = pixels[i].ToBytes();
+            data[i * 4] = r;
+            data[i * 4 + 1] = g;
+            data[i * 4 + 2] = b;
+            data[i * 4 + 3] = a;
+        }
+        Texture2D result = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (texture.FilterMode == FilterMode.Bilinear)
+        {
+            GenTextureMipmaps(ref result);
+            SetTextureFilter(result, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(result, TextureFilter.Point);
+        }
+        SetTextureWrap(result, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return result;
+    }
+
+    /// <summary>Uploads a mesh, split into parts of at most 65,535 vertices (raylib indexes with 16 bits).</summary>
+    private static NativeMesh[] Upload(EngineMesh mesh)
+    {
+        int[] triangles = mesh.Triangles;
+        if (mesh.VertexCount == 0 || triangles.Length < 3) return [];
+        var parts = new List<NativeMesh>();
+        var remap = new Dictionary<int, int>();
+        var partVertices = new List<int>();
+        var partIndices = new List<ushort>();
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            if (partVertices.Count + 3 > MaxVerticesPerPart)
+            {
+                parts.Add(UploadPart(mesh, partVertices, partIndices));
+                partVertices.Clear();
+                partIndices.Clear();
+                remap.Clear();
+            }
+            // Reversed order: see the class comment.
+            AddIndex(triangles[t], remap, partVertices, partIndices);
+            AddIndex(triangles[t + 2], remap, partVertices, partIndices);
+            AddIndex(triangles[t + 1], remap, partVertices, partIndices);
+        }
+        if (partIndices.Count > 0) parts.Add(UploadPart(mesh, partVertices, partIndices));
+        return parts.ToArray();
+    }
+
+    private static void AddIndex(int vertex, Dictionary<int, int> remap, List<int> partVertices, List<ushort> partIndices)
+    {
+        if (!remap.TryGetValue(vertex, out int local))
+        {
+            local = partVertices.Count;
+            remap[vertex] = local;
+            partVertices.Add(vertex);
+        }
+        partIndices.Add((ushort)local);
+    }
+
+    private static unsafe NativeMesh UploadPart(EngineMesh mesh, List<int> vertices, List<ushort> indices)
+    {
+        Vector3[] positions = mesh.Vertices;
+        Vector3[] normals = mesh.Normals;
+        Vector2[] uvs = mesh.UV;
+        Color[] colors = mesh.Colors;
+        int n = vertices.Count;
+        var native = new NativeMesh
+        {
+            VertexCount = n,
+            TriangleCount = indices.Count / 3,
+            Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float))),
+            Indices = (ushort*)MemAlloc((uint)(indices.Count * sizeof(ushort))),
+            Colors = colors.Length > 0 ? (byte*)MemAlloc((uint)(n * 4)) : null,
+        };
+        for (int i = 0; i < n; i++)
+        {
+            int v = vertices[i];
+            ((Vector3*)native.Vertices)[i] = positions[v];
+            ((Vector3*)native.Normals)[i] = v < normals.Length ? normals[v] : Vector3.UnitY;
+            // Texture rows run top-down in memory, so v = 1 is the first row.
+            Vector2 uv = v < uvs.Length ? uvs[v] : Vector2.Zero;
+            ((Vector2*)native.TexCoords)[i] = new Vector2(uv.X, 1f - uv.Y);
+            if (native.Colors != null)
+            {
+                (byte r, byte g, byte b, byte a) = v < colors.Length ? colors[v].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+                native.Colors[i * 4] = r;
+                native.Colors[i * 4 + 1] = g;
+                native.Colors[i * 4 + 2] = b;
+                native.Colors[i * 4 + 3] = a;
+            }
+        }
+        for (int i = 0; i < indices.Count; i++) native.Indices[i] = indices[i];
+        UploadMesh(ref native, false);
+        return native;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        foreach (NativeMesh part in gpu.Parts) UnloadMesh(part);
+        gpu.Parts = [];
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh gpu in meshes.Values) Unload(gpu);
+        meshes.Clear();
+        foreach (var entry in textures.Values) UnloadTexture(entry.Texture);
+        textures.Clear();
+        if (whiteLoaded) UnloadTexture(white);
+        whiteLoaded = false;
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMaterial = Hydrogenia.Engine.Material;
+using EngineMesh = Hydrogenia.Engine.Mesh;
+using NativeMaterial = Raylib_cs.Material;
+
+namespace Hydrogenia.Engine.Raylib;
+
+/// <summary>
+/// Draws the render world. Per camera (in depth order): clear or sky, opaque meshes grouped by mesh and
+/// material so that repeated things become one instanced draw, blended meshes back to front, lines,
+/// particles, world texts, then the World passes. After all cameras come the Overlay passes.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuResources gpu;
+    private readonly Shaders shaders;
+    private readonly ImmediateGeometry immediate;
+    private readonly List<IRenderPass> passes;
+    private readonly RenderContext context;
+    private readonly EngineMaterial defaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+    private readonly EngineMesh skyMesh = EngineMesh.CreateSphere(24, 12);
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+    private readonly List<Batch> usedBatches = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
+    private readonly List<Camera> cameras = new();
+    private NativeMaterial single;
+    private NativeMaterial instanced;
+    private NativeMaterial sky;
+
+    public SceneRenderer(GpuResources gpu, List<IRenderPass> passes)
+    {
+        this.gpu = gpu;
+        this.passes = passes;
+        shaders = new Shaders();
+        immediate = new ImmediateGeometry(gpu, shaders.Immediate);
+        context = new RenderContext(gpu);
+        single = LoadMaterialDefault();
+        single.Shader = shaders.Single.Shader;
+        instanced = LoadMaterialDefault();
+        instanced.Shader = shaders.Instanced.Shader;
+        sky = LoadMaterialDefault();
+        sky.Shader = shaders.Sky;
+    }
+
+    public bool IsValid => shaders.IsValid;
+
+    /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
+    public int DrawCalls { get; private set; }
+
+    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
+
+    private sealed class Batch
+    {
+        public EngineMesh Mesh = null!;
+        public EngineMaterial Material = null!;
+        public Matrix4x4[] Matrices = new Matrix4x4[8];
+        public int Count;
+
+        public void Add(Matrix4x4 m)
+        {
+            if (Count == Matrices.Length) Array.Resize(ref Matrices, Count * 2);
+            Matrices[Count++] = m;
+        }
+    }
+
+    public void DrawFrame(int width, int height)
+    {
+        DrawCalls = 0;
+        context.ScreenWidth = width;
+        context.ScreenHeight = height;
+        FrameLighting lighting = ComputeLighting();
+
+        cameras.Clear();
+        cameras.AddRange(RenderWorld.Cameras);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        if (cameras.Count == 0) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], i == 0, lighting, width, height);
+
+        context.Camera = null;
+        foreach (IRenderPass pass in passes)
+            if (pass.Stage == RenderStage.Overlay) pass.Draw(context);
+    }
+
+    private static FrameLighting ComputeLighting()
+    {
+        Light? sun = RenderSettings.ActiveSun;
+        Vector3 sunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Conversion.ToGl(sun.Transform.Forward);
+        Vector3 sunColor = sun is null ? Vector3.Zero : Conversion.Rgb(sun.Color) * sun.Intensity;
+        Vector3 ambient = Conversion.Rgb(RenderSettings.AmbientLight) * RenderSettings.AmbientIntensity;
+        int fogMode = !RenderSettings.Fog ? 0 : RenderSettings.FogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        var fogParams = new Vector3(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity);
+        return new FrameLighting(Vector3.Normalize(sunDirection), sunColor, ambient, fogMode, Conversion.Rgb(RenderSettings.FogColor), fogParams,
+            Conversion.Rgb(RenderSettings.EffectiveSkyColor), Conversion.Rgb(RenderSettings.EffectiveHorizonColor));
+    }
+
+    private void DrawCamera(Camera camera, bool first, in FrameLighting lighting, int width, int height)
+    {
+        float aspect = (float)width / Math.Max(1, height);
+        float near = MathF.Max(0.001f, camera.NearClip);
+        float far = MathF.Max(near + 0.01f, camera.FarClip);
+        Matrix4x4 view = Conversion.View(camera.Transform.Position, camera.Transform.Rotation);
+        Matrix4x4 projection = camera.Orthographic
+            ? Conversion.Orthographic(camera.OrthographicSize, aspect, near, far)
+            : Conversion.Perspective(camera.FieldOfView, aspect, near, far);
+        context.Camera = camera;
+        context.View = view;
+        context.Projection = projection;
+
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(Conversion.ToRaylib(camera.ClearColor));
+        else if (camera.ClearFlags == CameraClearFlags.Skybox || first) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
+
+        BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Vector3 eye = Conversion.ToGl(camera.Transform.Position);
+        shaders.SetEnvironment(lighting, eye);
+
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(eye, near, far);
+        var frustum = new Frustum(camera, aspect, near, far);
+        DrawMeshes(camera, frustum);
+        immediate.DrawLines(camera);
+        immediate.DrawParticles(camera, view);
+        immediate.DrawTexts(camera, view);
+
+        foreach (IRenderPass pass in passes)
+        {
+            if (pass.Stage != RenderStage.World) continue;
+            pass.Draw(context);
+            Rlgl.DrawRenderBatchActive();
+        }
+        EndMode3D();
+    }
+
+    private void DrawSky(Vector3 eye, float near, float far)
+    {
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        float radius = (near + far) * 0.5f;
+        GpuResources.GpuMesh mesh = gpu.Get(skyMesh);
+        Matrix4x4 model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
+        foreach (Raylib_cs.Mesh part in mesh.Parts) DrawMesh(part, sky, Matrix4x4.Transpose(model));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private void DrawMeshes(Camera camera, in Frustum frustum)
+    {
+        foreach (Batch batch in usedBatches) batch.Count = 0;
+        usedBatches.Clear();
+        blended.Clear();
+        int mask = camera.CullingMask;
+        IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            EngineMesh? mesh = r.Mesh;
+            if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
+            if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+            Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Sees(mesh.Bounds, m, out float depth)) continue;
+            EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
+            if (material.IsTransparent)
+            {
+                blended.Add((depth, r));
+                continue;
+            }
+            var key = new BatchKey(mesh, material);
+            if (!batches.TryGetValue(key, out Batch? batch))
+            {
+                batch = new Batch { Mesh = mesh, Material = material };
+                batches[key] = batch;
+            }
+            if (batch.Count == 0) usedBatches.Add(batch);
+            batch.Add(m);
+        }
+
+        foreach (Batch batch in usedBatches) DrawBatch(batch);
+
+        if (blended.Count > 0)
+        {
+            blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach ((_, MeshRenderer r) in blended)
+            {
+                EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
+                ApplyMaterial(ref single, shaders.Single, material);
+                DrawSingle(r.Mesh!, material, r.Transform.LocalToWorldMatrix);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        TrimBatches();
+    }
+
+    private void DrawBatch(Batch batch)
+    {
+        if (batch.Count == 1)
+        {
+            ApplyMaterial(ref single, shaders.Single, batch.Material);
+            DrawSingle(batch.Mesh, batch.Material, batch.Matrices[0]);
+            return;
+        }
+        ApplyMaterial(ref instanced, shaders.Instanced, batch.Material);
+        for (int i = 0; i < batch.Count; i++) batch.Matrices[i] = Conversion.ModelToRaylib(batch.Matrices[i]);
+        if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        foreach (Raylib_cs.Mesh part in gpu.Get(batch.Mesh).Parts)
+        {
+            DrawMeshInstanced(part, instanced, batch.Matrices, batch.Count);
+            DrawCalls++;
+        }
+        if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSingle(EngineMesh mesh, EngineMaterial material, Matrix4x4 engineMatrix)
+    {
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Matrix4x4 model = Conversion.ModelToRaylib(engineMatrix);
+        foreach (Raylib_cs.Mesh part in gpu.Get(mesh).Parts)
+        {
+            DrawMesh(part, single, model);
+            DrawCalls++;
+        }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void ApplyMaterial(ref NativeMaterial native, SurfaceShader shader, EngineMaterial material)
+    {
+        native.Maps[(int)MaterialMapIndex.Albedo].Color = Conversion.ToRaylib(material.Color);
+        native.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Get(material.MainTexture);
+        bool anim = material.HasColor(EngineMaterial.AnimColorProperty);
+        shader.SetSurface(material.GetColor(EngineMaterial.AnimColorProperty).ToVector4(), anim, material.Shading == ShadingMode.Unlit,
+            material.MainTextureOffset, material.MainTextureScale,
+            material.HasColor(EngineMaterial.EmissionColorProperty) ? Conversion.Rgb(material.GetColor(EngineMaterial.EmissionColorProperty)) : Vector3.Zero);
+    }
+
+    /// <summary>Forgets batches of meshes or materials that are no longer drawn, so they can be collected.</summary>
+    private void TrimBatches()
+    {
+        if (batches.Count < 4 * Math.Max(16, usedBatches.Count)) return;
+        var stale = new List<BatchKey>();
+        foreach (var pair in batches)
+            if (pair.Value.Count == 0) stale.Add(pair.Key);
+        foreach (BatchKey key in stale) batches.Remove(key);
+    }
+
+    public unsafe void Dispose()
+    {
+        immediate.Dispose();
+        // The materials only borrow shaders and textures: free just their map arrays.
+        MemFree(single.Maps);
+        MemFree(instanced.Maps);
+        MemFree(sky.Maps);
+        shaders.Dispose();
+    }
+
+    /// <summary>The camera's view volume in the engine's world, for skipping objects outside it.</summary>
+    private readonly struct Frustum
+    {
+        private readonly Matrix4x4 worldToCamera;
+        private readonly bool orthographic;
+        private readonly float near, far, tanX, tanY, halfWidth, halfHeight, normX, normY;
+
+        public Frustum(Camera camera, float aspect, float near, float far)
+        {
+            worldToCamera = camera.WorldToCameraMatrix;
+            orthographic = camera.Orthographic;
+            this.near = near;
+            this.far = far;
+            tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+            tanX = tanY * aspect;
+            normX = MathF.Sqrt(1f + tanX * tanX);
+            normY = MathF.Sqrt(1f + tanY * tanY);
+            halfHeight = camera.OrthographicSize;
+            halfWidth = halfHeight * aspect;
+        }
+
+        /// <summary>Whether the mesh's bounding sphere may be visible; also its depth in front of the camera.</summary>
+        public bool Sees(Bounds local, Matrix4x4 model, out float depth)
+        {
+            Vector3 centre = Vector3.Transform(local.Center, model);
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+                MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+            float radius = local.Extents.Length() * scale;
+            Vector3 v = Vector3.Transform(centre, worldToCamera);
+            depth = v.Z;
+            if (v.Z + radius < near || v.Z - radius > far) return false;
+            if (orthographic) return MathF.Abs(v.X) - radius <= halfWidth && MathF.Abs(v.Y) - radius <= halfHeight;
+            // Distance to each side plane through the eye: inside when at least -radius.
+            if ((v.Z * tanX - MathF.Abs(v.X)) / normX < -radius) return false;
+            if ((v.Z * tanY - MathF.Abs(v.Y)) / normY < -radius) return false;
+            return true;
+        }
+    }
+}

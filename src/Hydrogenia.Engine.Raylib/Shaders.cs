@@ -1,0 +1,225 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hydrogenia.Engine.Raylib;
+
+/// <summary>
+/// The GLSL 330 programs: the lit surface shader (one variant per draw mode: single, instanced, immediate
+/// geometry such as lines and particles), and the sky. Light, ambient and fog follow <see cref="RenderSettings"/>.
+/// </summary>
+internal sealed class Shaders : IDisposable
+{
+    private const string VertexSource = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        #if defined(INSTANCED)
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+        #elif defined(IMMEDIATE)
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    private const string FragmentSource = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 animColor;
+        uniform int useAnim;
+        uniform int unlit;
+        uniform vec2 texOffset;
+        uniform vec2 texScale;
+        uniform vec3 emission;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = fragTexCoord * texScale + texOffset;
+            vec4 texel = texture(texture0, uv);
+            vec4 albedo = useAnim == 1 ? mix(colDiffuse, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : colDiffuse * texel;
+            albedo *= fragColor;
+            vec3 color = albedo.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float diffuse = max(dot(n, -sunDirection), 0.0);
+                // Hemispheric ambient: surfaces facing the sky get a little more than those facing the ground.
+                vec3 ambient = ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5));
+                color = albedo.rgb * (ambient + sunColor * diffuse);
+            }
+            color += emission;
+            if (fogMode != 0)
+            {
+                float d = length(viewPos - fragPosition);
+                float f;
+                if (fogMode == 1) f = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+                else if (fogMode == 2) f = exp(-fogParams.z * d);
+                else f = exp(-(fogParams.z * d) * (fogParams.z * d));
+                color = mix(fogColor, color, f);
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    private const string SkyVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SkyFragmentSource = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 skyColor;
+        uniform vec3 horizonColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float up = max(d.y, 0.0);
+            vec3 color = mix(horizonColor, skyColor, pow(up, 0.55));
+            if (d.y < 0.0) color = mix(horizonColor, horizonColor * 0.9, min(-d.y * 4.0, 1.0));
+            float sun = max(dot(d, -sunDirection), 0.0);
+            color += sunColor * (pow(sun, 600.0) * 0.9 + pow(sun, 12.0) * 0.12);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public readonly SurfaceShader Single;
+    public readonly SurfaceShader Instanced;
+    public readonly SurfaceShader Immediate;
+    public readonly Shader Sky;
+    private readonly int skyColorLoc, skyHorizonLoc, skySunDirLoc, skySunColorLoc;
+
+    public Shaders()
+    {
+        Single = new SurfaceShader(LoadShaderFromMemory("#version 330\n" + VertexSource, "#version 330\n" + FragmentSource));
+        Instanced = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + VertexSource, "#version 330\n" + FragmentSource), instanced: true);
+        Immediate = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define IMMEDIATE\n" + VertexSource, "#version 330\n" + FragmentSource));
+        Sky = LoadShaderFromMemory(SkyVertexSource, SkyFragmentSource);
+        skyColorLoc = GetShaderLocation(Sky, "skyColor");
+        skyHorizonLoc = GetShaderLocation(Sky, "horizonColor");
+        skySunDirLoc = GetShaderLocation(Sky, "sunDirection");
+        skySunColorLoc = GetShaderLocation(Sky, "sunColor");
+    }
+
+    public bool IsValid => Single.Shader.Id > 0 && Instanced.Shader.Id > 0 && Immediate.Shader.Id > 0 && Sky.Id > 0;
+
+    /// <summary>Sets this frame's light and fog on every surface shader.</summary>
+    public void SetEnvironment(in FrameLighting lighting, Vector3 viewPosition)
+    {
+        Single.SetEnvironment(lighting, viewPosition);
+        Instanced.SetEnvironment(lighting, viewPosition);
+        Immediate.SetEnvironment(lighting, viewPosition);
+        SetShaderValue(Sky, skyColorLoc, lighting.SkyColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Sky, skyHorizonLoc, lighting.HorizonColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Sky, skySunDirLoc, lighting.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Sky, skySunColorLoc, lighting.SunColor, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(Single.Shader);
+        UnloadShader(Instanced.Shader);
+        UnloadShader(Immediate.Shader);
+        UnloadShader(Sky);
+    }
+}
+
+/// <summary>Light, ambient and fog of one frame, already in the backend's coordinates.</summary>
+internal readonly record struct FrameLighting(
+    Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient, int FogMode, Vector3 FogColor, Vector3 FogParams,
+    Vector3 SkyColor, Vector3 HorizonColor);
+
+/// <summary>One surface shader program with its uniform locations.</summary>
+internal sealed class SurfaceShader
+{
+    public readonly Shader Shader;
+    private readonly int animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc;
+    private readonly int sunDirLoc, sunColorLoc, ambientLoc, viewPosLoc, fogModeLoc, fogColorLoc, fogParamsLoc;
+
+    public unsafe SurfaceShader(Shader shader, bool instanced = false)
+    {
+        Shader = shader;
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        animColorLoc = GetShaderLocation(shader, "animColor");
+        useAnimLoc = GetShaderLocation(shader, "useAnim");
+        unlitLoc = GetShaderLocation(shader, "unlit");
+        texOffsetLoc = GetShaderLocation(shader, "texOffset");
+        texScaleLoc = GetShaderLocation(shader, "texScale");
+        emissionLoc = GetShaderLocation(shader, "emission");
+        sunDirLoc = GetShaderLocation(shader, "sunDirection");
+        sunColorLoc = GetShaderLocation(shader, "sunColor");
+        ambientLoc = GetShaderLocation(shader, "ambientColor");
+        viewPosLoc = GetShaderLocation(shader, "viewPos");
+        fogModeLoc = GetShaderLocation(shader, "fogMode");
+        fogColorLoc = GetShaderLocation(shader, "fogColor");
+        fogParamsLoc = GetShaderLocation(shader, "fogParams");
+        SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero);
+    }
+
+    public void SetEnvironment(in FrameLighting l, Vector3 viewPosition)
+    {
+        SetShaderValue(Shader, sunDirLoc, l.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, sunColorLoc, l.SunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientLoc, l.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, viewPosLoc, viewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogModeLoc, l.FogMode, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, fogColorLoc, l.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogParamsLoc, l.FogParams, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Per-material values besides the diffuse colour and texture, which raylib binds itself.</summary>
+    public void SetSurface(Vector4 animColor, bool? useAnim, bool unlit, Vector2 offset, Vector2 scale, Vector3 emission)
+    {
+        SetShaderValue(Shader, animColorLoc, animColor, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, useAnimLoc, useAnim == true ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, texOffsetLoc, offset, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, texScaleLoc, scale, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
+    }
+}

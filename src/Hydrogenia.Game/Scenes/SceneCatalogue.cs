@@ -1,0 +1,19 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Game.Scenes.Start;
+
+namespace Hydrogenia.Game.Scenes;
+
+/// <summary>
+/// The one list of the game's scenes. The build index of a scene is its position here; the executable
+/// opens <see cref="FirstScene"/> unless told otherwise.
+/// </summary>
+public static class SceneCatalogue
+{
+    public const string FirstScene = StartScene.SceneName;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(new StartScene());
+        SceneManager.Register(new GameScene());
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Hydrogenia.App;
+using Hydrogenia.Engine;
+using Hydrogenia.TestSupport;
+using Xunit;
+
+namespace Hydrogenia.App.Tests;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public ExecutableTests() => EngineRuntime.Reset();
+
+    public void Dispose() => EngineRuntime.Reset();
+
+    private int Run(params string[] args) => Program.Run(args, output, errors);
+
+    [Fact]
+    public void The_headless_loop_runs_the_start_scene_for_120_frames()
+    {
+        // Guards against the executable's own loop breaking without a window (tests and servers use it).
+        var log = Log.Capture();
+        int code = Run("--headless", "--frames", "120", "--fixed-dt", "0.02");
+        Assert.Equal(0, code);
+        Assert.Equal(120, Time.FrameCount);
+        Assert.Equal(2.4f, Time.SinceStart, 3);
+        Assert.Equal("Start", SceneManager.ActiveScene!.Name);
+        Assert.Empty(log.Errors);
+        Assert.Empty(errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames abc", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--fixed-dt -1", "--fixed-dt needs a number of seconds")]
+    [InlineData("--scene Nowhere --headless", "Unknown scene 'Nowhere'. Known scenes: Start")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs the window")]
+    public void Wrong_options_give_one_line_and_exit_code_2(string args, string message)
+    {
+        // Guards against bad command lines starting the game or ending in a stack trace.
+        int code = Run(args.Split(' '));
+        Assert.Equal(2, code);
+        string text = errors.ToString();
+        Assert.StartsWith(message, text);
+        Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        // Guards against options that exist but are not documented.
+        Assert.Equal(0, Run("--help"));
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--help" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_in_one_line_that_suggests_headless()
+    {
+        // Guards against the native library ending the process when no display exists.
+        (int code, string stdout, string stderr) = RunExecutable(new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" }, "--frames", "2");
+        Assert.Equal(1, code);
+        Assert.Contains("--headless", stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(stdout.Trim());
+    }
+
+    [WindowFact]
+    public void The_window_shows_the_start_scene_in_a_screenshot()
+    {
+        // Guards against a window that opens but draws nothing (lost shaders, wrong matrices, culled faces).
+        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-window-{Environment.ProcessId}.png");
+        File.Delete(path);
+        (int code, _, string stderr) = RunExecutable(new(), "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
+        Assert.True(code == 0, stderr);
+        PngImage image = PngImage.Load(path);
+        Assert.Equal(1280, image.Width);
+        Assert.Equal(720, image.Height);
+        Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is nearly blank");
+        var sky = image[640, 5];
+        var ground = image[640, 700];
+        Assert.True(sky.B > sky.R, $"the top should be sky blue, got {sky}");
+        Assert.True(ground.G > ground.B, $"the bottom should be green meadow, got {ground}");
+        File.Delete(path);
+    }
+
+    /// <summary>Runs the built executable in its own process (a window, or its refusal, must not touch the test process).</summary>
+    private static (int Code, string Stdout, string Stderr) RunExecutable(Dictionary<string, string> environment, params string[] args)
+    {
+        string dll = typeof(Program).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        foreach ((string key, string value) in environment) start.Environment[key] = value;
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The executable did not finish within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,112 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Simulation;
+using Xunit;
+using static Hydrogenia.Game.Tests.Construction.ConstructionWorld;
+
+namespace Hydrogenia.Game.Tests.Construction;
+
+public sealed class ConstructionSiteTests : IDisposable
+{
+    private const float Frame = 0.05f;
+
+    private readonly ConstructionWorld world = new();
+
+    public ConstructionSiteTests() => world.Fixture.FrameTime = Frame;
+
+    public void Dispose() => world.Dispose();
+
+    private BuildTimer StartConstruction()
+    {
+        var place = new GameObject("Place");
+        place.Transform.Position = BuildableSpot;
+        world.Manager.StartBuildProcessFor(world.OptionOf<Tank>(), place.Transform);
+        return SceneManager.ActiveScene!.FindObjectsOfType<BuildTimer>().Single(t => t.option != null);
+    }
+
+    [Fact]
+    public void PiecesAppearAtTheirShareOfTheTimeTheBuildingAtTheBuildTimeAndPiecesGoInReverseDuringTheLastSecond()
+    {
+        // Build time 2 s, all pieces by 0.6 of the 3 s total, steps [2, 0, 1].
+        BuildTimer timer = StartConstruction();
+        BuildProcessVisualization site = timer.buildDummy!;
+        GameObject building = timer.BuildingUnderConstruction!;
+        var shownAt = new Dictionary<int, float>();
+        var hiddenAt = new Dictionary<int, float>();
+        float? builtAt = null;
+        float? siteGoneAt = null;
+        for (int frame = 0; frame < 70 && siteGoneAt is null; frame++)
+        {
+            world.Step();
+            for (int piece = 0; piece < 3; piece++)
+            {
+                bool shown = site != null && site.IsPieceShown(piece);
+                if (shown && !shownAt.ContainsKey(piece)) shownAt[piece] = timer.timer;
+                if (!shown && shownAt.ContainsKey(piece) && !hiddenAt.ContainsKey(piece)) hiddenAt[piece] = timer.timer;
+            }
+            if (builtAt is null && building.ActiveSelf) builtAt = timer.timer;
+            if (site == null) siteGoneAt = timer.timer;
+        }
+
+        AssertWithinFrameAfter(0.6f, shownAt[2]);
+        AssertWithinFrameAfter(1.2f, shownAt[0]);
+        AssertWithinFrameAfter(1.8f, shownAt[1]);
+        AssertWithinFrameAfter(2f, builtAt!.Value);
+        AssertWithinFrameAfter(2f + 1f / 3f, hiddenAt[1]);
+        AssertWithinFrameAfter(2f + 2f / 3f, hiddenAt[0]);
+        AssertWithinFrameAfter(3f, hiddenAt[2]);
+        Assert.Equal(hiddenAt[2], siteGoneAt);
+        Assert.False(timer.GameObject.ActiveSelf);
+    }
+
+    private static void AssertWithinFrameAfter(float expected, float actual)
+        => Assert.InRange(actual, expected, expected + Frame + 1e-4f);
+
+    [Fact]
+    public void ASiteThatFallsBehindShowsOnePiecePerFrameUntilItHasCaughtUp()
+    {
+        BuildTimer timer = StartConstruction();
+        BuildProcessVisualization site = timer.buildDummy!;
+        world.Fixture.Step(1, frameTime: 1.9f);
+        Assert.Equal(1, Enumerable.Range(0, 3).Count(site.IsPieceShown));
+
+        world.Step();
+        Assert.Equal(2, Enumerable.Range(0, 3).Count(site.IsPieceShown));
+        world.Step();
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(site.IsPieceShown));
+    }
+
+    [Fact]
+    public void TheBuildingIsListedHiddenAndUnfinishedFromTheStartAndFinishedAfterTheBuildTime()
+    {
+        int notified = 0;
+        world.Manager.OnBuildOrDestroy += () => notified++;
+        BuildTimer timer = StartConstruction();
+        GameObject building = timer.BuildingUnderConstruction!;
+        Tank tank = building.GetComponent<Tank>()!;
+
+        Assert.Equal([tank], world.Manager.GetAllBuildingsOfType<Tank>(countUncompleted: true));
+        Assert.Empty(world.Manager.GetAllBuildingsOfType<Tank>(countUncompleted: false));
+        Assert.False(building.ActiveSelf);
+        Assert.Equal(1, notified);
+
+        world.Fixture.StepSeconds(2.1f);
+
+        Assert.True(tank.buildCompleted);
+        Assert.True(building.ActiveSelf);
+        Assert.Equal(2, notified);
+        Assert.Equal(BuildableSpot, building.Transform.Position);
+    }
+
+    [Fact]
+    public void AnOptionWithAStepOutsideTheSitesPiecesWarnsAndStillFinishes()
+    {
+        world.OptionOf<Tank>().buildVisualizationSteps = [7];
+        BuildTimer timer = StartConstruction();
+
+        world.Fixture.StepSeconds(3.2f);
+
+        Assert.Contains(world.Log.Warnings, w => w.Contains("no piece 7", StringComparison.Ordinal));
+        Assert.True(timer.BuildingUnderConstruction!.GetComponent<Tank>()!.buildCompleted);
+    }
+}
