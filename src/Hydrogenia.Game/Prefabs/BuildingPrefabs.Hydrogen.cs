@@ -113,6 +113,7 @@ public static partial class BuildingPrefabs
             Toggle("$param_filling", true),
             Slider("$param_release", BuildingDesign.CavernReleaseStart, BuildingDesign.CavernReleaseMax),
         ];
+        FillGauge(root, cavern, new Vector3(1.3f, 0.5f, -1.3f), 2.2f, HydrogenColor);
         return Finish(root, new Vector3(0f, 1.2f, 0f), new Vector3(5f, 2.4f, 5f), active);
     }
 

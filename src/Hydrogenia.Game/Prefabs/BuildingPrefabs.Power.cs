@@ -223,6 +223,7 @@ public static partial class BuildingPrefabs
             Toggle("$param_storing", true),
             Slider("$param_release", BuildingDesign.StorageReleaseStart, BuildingDesign.StorageReleaseMax),
         ];
+        FillGauge(root, storage, new Vector3(2.6f, 0.3f, 1.7f), 1.8f, ElectricityColor);
         return Finish(root, new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 4.4f), active);
     }
 }

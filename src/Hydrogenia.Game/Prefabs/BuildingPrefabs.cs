@@ -93,6 +93,24 @@ public static partial class BuildingPrefabs
     private static GameObject Lamp(GameObject root, Vector3 position, float size = 0.35f) =>
         ModelKit.Glow("RunningLamp", root.Transform, Mesh.Sphere, position, new Vector3(size), RunningLampColor, PrefabLayers.Buildings);
 
+    /// <summary>A glass gauge whose glowing column rises with the building's storage level.</summary>
+    private static void FillGauge(GameObject root, Building building, Vector3 foot, float height, Color color)
+    {
+        ModelKit.Show(Cached("GaugeTube", kit => kit
+            .Cylinder(new Vector3(0f, 0.5f, 0f), 0.24f, 1f, Paint.Glass)
+            .Cylinder(new Vector3(0f, 1.02f, 0f), 0.27f, 0.06f, Paint.DarkGrey)
+            .Cylinder(new Vector3(0f, 0f, 0f), 0.3f, 0.08f, Paint.DarkGrey)), "GaugeTube", root.Transform, PrefabLayers.Buildings)
+            .Transform.SetLocalPositionAndRotation(foot, Quaternion.Identity);
+        root.Transform.Find("GaugeTube")!.LocalScale = new Vector3(1f, height, 1f);
+
+        var level = new GameObject("GaugeLevel", root.Transform);
+        level.Transform.LocalPosition = foot + new Vector3(0f, 0.04f, 0f);
+        ModelKit.Glow("Column", level.Transform, Mesh.Cylinder, new Vector3(0f, height / 2f, 0f), new Vector3(0.34f, height / 2f, 0.34f), color, PrefabLayers.Buildings);
+        var gauge = root.AddComponent<Construction.Filling_3D>();
+        gauge.building = building;
+        gauge.fillRepresentation = level.Transform;
+    }
+
     private static ResourceInput Demand(int resource, float perTick) => new(resource, new Vector2(perTick, perTick));
 
     private static BuildingParameter Slider(string label, float value, float max) => new(BuildingParameterKind.Value, label, value, max);

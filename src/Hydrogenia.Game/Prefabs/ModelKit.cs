@@ -46,8 +46,8 @@ public sealed class ModelKit
         new Color(0.56f, 0.61f, 0.66f),
         new Color(0.15f, 0.62f, 0.58f),
         new Color(0.32f, 0.62f, 0.3f),
-        new Color(0.3f, 0.85f, 0.93f),
-        new Color(0.2f, 0.46f, 0.8f),
+        new Color(0.22f, 0.85f, 0.92f),
+        new Color(0.29f, 0.66f, 0.94f),
         new Color(0.47f, 0.37f, 0.27f),
         new Color(0.63f, 0.31f, 0.23f),
         new Color(0.95f, 0.78f, 0.16f),
@@ -55,7 +55,7 @@ public sealed class ModelKit
         new Color(0.36f, 0.38f, 0.43f),
         new Color(0.58f, 0.77f, 0.87f),
         new Color(0.9f, 0.5f, 0.16f),
-        new Color(0.55f, 0.85f, 0.3f),
+        new Color(0.96f, 0.82f, 0.29f),
         new Color(0.82f, 0.18f, 0.15f),
         new Color(0.22f, 0.21f, 0.2f));
 

@@ -4,7 +4,7 @@ namespace Hydrogenia.Game.Prefabs;
 public static class PrefabLayers
 {
     /// <summary>Buildings: their selection collider sits on the building's root object.</summary>
-    public const int Buildings = 9;
+    public const int Buildings = 0;
 
     /// <summary>Input sockets (shown by the connection view).</summary>
     public const int InputSockets = 10;

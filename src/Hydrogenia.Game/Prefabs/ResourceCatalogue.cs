@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Prefabs;
@@ -10,9 +11,9 @@ public static class ResourceCatalogue
     public const int Water = 1;
     public const int Hydrogen = 2;
 
-    public static readonly Color ElectricityColor = new(0.55f, 0.85f, 0.3f);
-    public static readonly Color WaterColor = new(0.2f, 0.46f, 0.8f);
-    public static readonly Color HydrogenColor = new(0.3f, 0.85f, 0.93f);
+    public static readonly Color ElectricityColor = UiTheme.Electricity;
+    public static readonly Color WaterColor = UiTheme.Water;
+    public static readonly Color HydrogenColor = UiTheme.Hydrogen;
 
     /// <summary>A new catalogue: electricity (MW, with quality), water (m³), hydrogen (kg, with quality).</summary>
     public static ContentSettings Create() => new()

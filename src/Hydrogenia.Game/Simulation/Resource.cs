@@ -22,5 +22,5 @@ public sealed class Resource
     public Color color = Color.White;
 
     /// <summary>The name as a player reads it: a name beginning with "$" is a localization token.</summary>
-    public string DisplayName => name.StartsWith('$') ? SimpleLocalization.GetLocalization(name[1..]) : name;
+    public string DisplayName => name.StartsWith('$') ? LokaElement.GetLocaEntry(name) : name;
 }
