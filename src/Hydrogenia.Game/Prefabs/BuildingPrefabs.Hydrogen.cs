@@ -71,8 +71,8 @@ public static partial class BuildingPrefabs
         ];
         hall.parameter =
         [
-            new(Simulation.BuildingParameterKind.Distribution, "$param_distribution", 0f),
-            Slider("$param_max_production", BuildingDesign.ElectrolyserProductionStart, BuildingDesign.ElectrolyserProductionMax),
+            new(Simulation.BuildingParameterKind.Distribution, "$param_electrolyser_split", 0f),
+            Slider("$param_electrolyser_max", BuildingDesign.ElectrolyserProductionStart, BuildingDesign.ElectrolyserProductionMax),
             Readout(), Readout(), Readout(), Readout(),
         ];
         return Finish(root, new Vector3(0f, 1.7f, 0f), new Vector3(9.6f, 3.4f, 7.4f), active);
@@ -110,8 +110,8 @@ public static partial class BuildingPrefabs
         cavern.outputHatches = [Port(root, "OutHydrogen", new Vector3(2.4f, 0f, 0f), false, Hydrogen)];
         cavern.parameter =
         [
-            Toggle("$param_filling", true),
-            Slider("$param_release", BuildingDesign.CavernReleaseStart, BuildingDesign.CavernReleaseMax),
+            Toggle("$param_cavern_filling", true),
+            Slider("$param_release_per_tick", BuildingDesign.CavernReleaseStart, BuildingDesign.CavernReleaseMax),
         ];
         FillGauge(root, cavern, new Vector3(1.3f, 0.5f, -1.3f), 2.2f, HydrogenColor);
         return Finish(root, new Vector3(0f, 1.2f, 0f), new Vector3(5f, 2.4f, 5f), active);

@@ -34,7 +34,7 @@ public static partial class BuildingPrefabs
         farm.turbines = turbines;
         farm.maxEnergyOutput = BuildingDesign.WindFarmMaxOutput;
         farm.outputHatches = [Port(root, "OutElectricity", new Vector3(1.6f, 0f, 0f), false, Electricity)];
-        farm.parameter = [Slider("$param_throttle", BuildingDesign.ThrottleMax, BuildingDesign.ThrottleMax)];
+        farm.parameter = [Slider("$param_windfarm_throttle", BuildingDesign.ThrottleMax, BuildingDesign.ThrottleMax)];
         return Finish(root, new Vector3(0f, 2.5f, 0f), new Vector3(TurbineSpacing + 2f, 5f, TurbineSpacing + 2f), active);
     }
 
@@ -149,7 +149,7 @@ public static partial class BuildingPrefabs
             Port(root, "InTopUp", new Vector3(-2.7f, 0f, 0.9f), true, Electricity),
         ];
         station.outputHatches = [Port(root, "OutElectricity", new Vector3(2.7f, 0f, 0f), false, Electricity)];
-        station.parameter = [Slider("$param_topup_target", BuildingDesign.TransformerTargetStart, BuildingDesign.TransformerTargetMax)];
+        station.parameter = [Slider("$param_transformer_target", BuildingDesign.TransformerTargetStart, BuildingDesign.TransformerTargetMax)];
         return Finish(root, new Vector3(0f, 1.5f, 0f), new Vector3(5.2f, 3f, 4f), active);
     }
 
@@ -220,8 +220,8 @@ public static partial class BuildingPrefabs
         storage.outputHatches = [Port(root, "OutElectricity", new Vector3(3.1f, 0f, 0f), false, Electricity)];
         storage.parameter =
         [
-            Toggle("$param_storing", true),
-            Slider("$param_release", BuildingDesign.StorageReleaseStart, BuildingDesign.StorageReleaseMax),
+            Toggle("$param_storage_on", true),
+            Slider("$param_release_per_tick", BuildingDesign.StorageReleaseStart, BuildingDesign.StorageReleaseMax),
         ];
         FillGauge(root, storage, new Vector3(2.6f, 0.3f, 1.7f), 1.8f, ElectricityColor);
         return Finish(root, new Vector3(0f, 1.1f, 0f), new Vector3(6f, 2.2f, 4.4f), active);

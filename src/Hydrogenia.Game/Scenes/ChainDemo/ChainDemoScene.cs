@@ -6,6 +6,7 @@ using Hydrogenia.Game.Connections;
 using Hydrogenia.Game.Environment;
 using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Scenes.ChainDemo;
 
@@ -27,6 +28,7 @@ public sealed class ChainDemoScene : SceneDefinition
 
     protected override void Build(Scene scene)
     {
+        new GameObject("Localization").AddComponent<SimpleLocalization_InGame>().kit = SimpleLocalization_InGame.LoadDefaultTable();
         ChainDemoStage.BuildSkyAndGround();
         ChainDemoStage.BuildCamera();
 
