@@ -15,7 +15,7 @@ public sealed class WrongConnectionUI : Component
     public Label? elementDisplayText;
 
     /// <summary>Localization key of the message; {0} is the output's resource, {1} the input's; "§" breaks the line.</summary>
-    public string elementDisplayToken = "WrongConnection_Text";
+    public string elementDisplayToken = "Game_WrongConnection_Text";
 
     private bool shownBeforeStart;
 

@@ -78,7 +78,7 @@ public static class ConnectionPrefabs
     public static WrongConnectionUI CreateWrongConnectionPanel(Transform canvas)
     {
         var panel = UiFactory.TitledPanel(canvas, "WrongConnectionPanel", new Vector2(620, 260), "", out var heading);
-        heading.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "WrongConnection_Title";
+        heading.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_WrongConnection_Title";
         var rect = panel.Rect();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.72f);
 
@@ -88,7 +88,7 @@ public static class ConnectionPrefabs
         var ui = panel.GameObject.AddComponent<WrongConnectionUI>();
         ui.elementDisplayText = message;
         var close = UiFactory.Button(panel.Transform, "Close", "", ui.Hide, ButtonStyle.Accent, new Vector2(220, UiTheme.ButtonHeight));
-        close.Transform.Find("Text")?.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "WrongConnection_Ok";
+        close.Transform.Find("Text")?.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_WrongConnection_Ok";
         var closeRect = close.Rect();
         closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(0.5f, 0f);
         closeRect.Pivot = new Vector2(0.5f, 0f);

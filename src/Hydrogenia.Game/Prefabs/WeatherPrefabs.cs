@@ -87,14 +87,14 @@ public static class WeatherPrefabs
         rect.AnchoredPosition = new Vector2(24f, -24f);
 
         var caption = UiFactory.Text(panel.Transform, "Caption", "", UiTheme.FontCaption, UiTheme.TextSecondary);
-        caption.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Weather_Wind";
+        caption.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_Wind";
         caption.Rect().Stretch(UiTheme.Padding, 36, UiTheme.Padding, 6);
         var value = UiFactory.Text(panel.Transform, "Value", "", UiTheme.FontHeading, UiTheme.TextPrimary);
         value.Bold = true;
         value.Rect().Stretch(UiTheme.Padding, 6, 90, 30);
 
         var sign = UiFactory.Text(panel.Transform, "LowWind", "", UiTheme.FontCaption, UiTheme.Warning, TextAlign.MiddleRight);
-        sign.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Weather_LowWind";
+        sign.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_LowWind";
         sign.Rect().Stretch(100, 6, UiTheme.Padding, 30);
 
         var readout = panel.GameObject.AddComponent<WeatherUI>();
