@@ -36,7 +36,7 @@ public sealed partial class GameScene
             GameObject building = create(parent, false);
             building.Transform.Position = position;
             building.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-            building.Transform.LocalScale = new Vector3(Build.ScaleFactor);
+            building.Transform.LocalScale = new Vector3(Construct.ScaleFactor);
             var component = building.GetComponent<Building>()!;
             component.isExistingBuilding = true;
             StandingBuildings.Add(component);
@@ -56,26 +56,26 @@ public sealed partial class GameScene
 
         var vegetation = root.AddComponent<VegetationManager>();
         vegetation.vegetationObjects = Vegetation.ToArray();
-        vegetation.standardRadius = Build.VegetationRadius;
+        vegetation.standardRadius = Construct.VegetationRadius;
 
-        var plainArea = BuildAreaOverlay(root.Transform, "BuildArea_Plain", Valley.Plain, Build.AreaColour);
-        var ridgeArea = BuildAreaOverlay(root.Transform, "BuildArea_WindyRidge", Build.WindyRidge, Build.RidgeColour);
+        var plainArea = BuildAreaOverlay(root.Transform, "BuildArea_Plain", Valley.Plain, Construct.AreaColour);
+        var ridgeArea = BuildAreaOverlay(root.Transform, "BuildArea_WindyRidge", Construct.WindyRidge, Construct.RidgeColour);
 
         var manager = root.AddComponent<BuildManager_New>();
         manager.hitableLayer = LayerMask.Of(Layers.Buildable, Layers.Ground);
         manager.buildableLayer = Layers.Buildable;
         manager.buildingParent = buildings;
-        manager.buildHeight = Build.BuildHeight;
-        manager.scaleFactor = Build.ScaleFactor;
-        manager.rotateSpeed = Build.RotateSpeed;
-        manager.maxRotationJumpSpeed = Build.MaxRotationJump;
-        manager.timerDisplay = BuildTimerTemplate(hudCanvas, BuildSiteTemplate(root.Transform));
+        manager.buildHeight = Construct.BuildHeight;
+        manager.scaleFactor = Construct.ScaleFactor;
+        manager.rotateSpeed = Construct.RotateSpeed;
+        manager.maxRotationJumpSpeed = Construct.MaxRotationJump;
+        manager.timerDisplay = BuildTimerTemplate.Create(hudCanvas, hudCanvas.GetComponent<Canvas>()!, BuildSiteTemplate(root.Transform));
 
         var options = new List<BuildManager_New.BuildingOption>();
         var ghosts = new GameObject("Ghosts", root.Transform).Transform;
-        var possible = new Material("GhostPossible", Build.GhostPossible);
-        var denied = new Material("GhostDenied", Build.GhostDenied);
-        foreach (var kind in Build.Options)
+        var possible = new Material("GhostPossible", Construct.GhostPossible);
+        var denied = new Material("GhostDenied", Construct.GhostDenied);
+        foreach (var kind in Construct.Options)
         {
             GameObject template = kind.Create(templates, false);
             template.Transform.LocalScale = Vector3.One;
@@ -86,12 +86,12 @@ public sealed partial class GameScene
                 name = kind.Token,
                 prefab = template,
                 ghostPrefab = BuildGhost(ghosts, template, possible, denied),
-                image = BuildIcons.For(kind.Icon),
+                image = BuildIcons.Create(kind.Icon, kind.Tint),
                 allowedBuildArea = kind.OnRidge ? [plainArea, ridgeArea] : [plainArea],
                 buildTime = kind.BuildTime,
-                buildVisualizationSteps = Build.SiteSteps,
-                horizontalSize = MathF.Max(footprint.Size.X, footprint.Size.Z) + Build.SiteMargin,
-                verticalSize = Build.SiteHeight,
+                buildVisualizationSteps = Construct.SiteSteps,
+                horizontalSize = MathF.Max(footprint.Size.X, footprint.Size.Z) + Construct.SiteMargin,
+                verticalSize = Construct.SiteHeight,
                 buildOffset = new Vector3(footprint.Center.X, 0f, footprint.Center.Z),
             });
         }
@@ -152,7 +152,7 @@ public sealed partial class GameScene
             copy.Mesh = renderer.Mesh;
             copy.SharedMaterial = denied;
         }
-        ghost.Transform.LocalScale = new Vector3(Build.ScaleFactor);
+        ghost.Transform.LocalScale = new Vector3(Construct.ScaleFactor);
         var cursor = ghost.AddComponent<BuildingOnCursor>();
         cursor.buildPossibleMat = possible;
         cursor.buildDeniedMat = denied;
@@ -163,7 +163,7 @@ public sealed partial class GameScene
     /// <summary>A translucent sheet over an area where the kind being placed may stand; hidden until placing starts.</summary>
     BuildArea BuildAreaOverlay(Transform parent, string name, GroundRect rect, Color colour)
     {
-        var area = LandscapeBuilder.MeshObject(name, parent, RoundedSheet(rect, Build.AreaHeight), new Material(name, colour) { Shading = ShadingMode.Unlit });
+        var area = LandscapeBuilder.MeshObject(name, parent, RoundedSheet(rect, Construct.AreaHeight), new Material(name, colour) { Shading = ShadingMode.Unlit });
         area.Layer = Physics.IgnoreRaycastLayer;
         return area.AddComponent<BuildArea>();
     }
@@ -218,24 +218,7 @@ public sealed partial class GameScene
         var visualization = site.AddComponent<BuildProcessVisualization>();
         visualization.mainObject = pad;
         visualization.objects = pieces;
-        visualization.timeMarks = Build.SiteTimeMarks;
+        visualization.timeMarks = Construct.SiteTimeMarks;
         return visualization;
-    }
-
-    /// <summary>The ring over each site that fills up until the building stands.</summary>
-    static BuildTimer BuildTimerTemplate(Transform hudCanvas, BuildProcessVisualization site)
-    {
-        var holder = UiFactory.Element(hudCanvas, "BuildTimer", new Vector2(Build.TimerSize, Build.TimerSize));
-        holder.Anchor(UiExtensions.TopLeft);
-        var disc = UiFactory.Box(holder.Transform, "Disc", UiTheme.PanelBackground, 0f);
-        disc.Fill();
-        disc.Shape = ImageShape.Ellipse;
-        disc.RaycastTarget = false;
-        var fill = UiFactory.RadialTimer(holder.Transform, "Ring", Build.TimerSize - 8f, Build.TimerRing, UiTheme.CleanGreen);
-        var timer = holder.GameObject.AddComponent<BuildTimer>();
-        timer.fillImage = fill;
-        timer.c = hudCanvas.GetComponent<Canvas>();
-        timer.buildDummy = site;
-        return timer;
     }
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Connections;
-using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Environment;
+using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Game.Scenes.GameSceneSettings;
@@ -77,7 +78,7 @@ public sealed partial class GameScene
 
     static void BuildHintBar(Transform parent)
     {
-        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize).At(UiExtensions.Bottom, new Vector2(0f, Hud.Margin));
+        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize).At(UiExtensions.BottomRight, new Vector2(-Hud.Margin, Hud.Margin));
         bar.RaycastTarget = false;
         var text = UiFactory.Text(bar.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
         text.Rect().Stretch(UiTheme.Padding, 4f, UiTheme.Padding, 4f);
@@ -132,25 +133,11 @@ public sealed partial class GameScene
         return (root.GameObject, display);
     }
 
-    /// <summary>The warning that explains a wrong connection, at the top of the screen.</summary>
+    /// <summary>The warning that explains a wrong connection, near the top of the screen.</summary>
     static WrongConnectionUI BuildWrongConnectionPanel(Transform canvas)
     {
-        var panel = UiFactory.TitledPanel(canvas, "WrongConnection", Hud.WrongPanelSize, "", out Label heading)
-            .At(UiExtensions.Top, new Vector2(0f, -Hud.Margin * 5f));
-        panel.OutlineColor = UiTheme.Danger;
-        panel.OutlineWidth = 3f;
-        heading.Color = UiTheme.Danger;
-        LocalizeLabel(heading, "Game_WrongConnection_Title");
-        var message = UiFactory.Text(panel.Transform, "Message", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.UpperLeft);
-        message.Rect().Stretch(UiTheme.Padding, 76f, UiTheme.Padding, 76f);
-        var ok = UiFactory.Button(panel.Transform, "Ok", "", style: ButtonStyle.Accent, size: new Vector2(200f, 48f))
-            .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
-        Localize(ok, "Game_WrongConnection_Ok");
-        var wrong = panel.GameObject.AddComponent<WrongConnectionUI>();
+        var wrong = ConnectionPrefabs.CreateWrongConnectionPanel(canvas);
         wrong.elementDisplayToken = "Game_WrongConnection_Text";
-        var look = panel.GameObject.AddComponent<WrongConnectionPanel>();
-        look.message = message;
-        ok.OnClick.AddListener(look.Close);
         return wrong;
     }
 
@@ -186,57 +173,6 @@ public sealed partial class GameScene
         pause.helpButton = buttons[2];
         pause.backToMainButton = buttons[3];
         return pause;
-    }
-
-    /// <summary>
-    /// The build menu: a strip of cards above the build button, one per option (icon, name, count), opened by
-    /// the button and the D key.
-    /// </summary>
-    static BuildManagerUI BuildBuildMenu(HudParts hud, BuildManager_New manager)
-    {
-        var holder = UiFactory.Element(hud.MainUI.Transform, "BuildMenu");
-        holder.Stretch();
-        var menu = holder.GameObject.AddComponent<BuildManagerUI>();
-        menu.manager = manager;
-
-        int count = manager.buildOptions.Length;
-        float width = count * Hud.BuildCardSize.X + (count - 1) * UiTheme.Spacing + 2f * UiTheme.Padding;
-        var panel = UiFactory.Panel(holder.Transform, "Panel", new Vector2(width, Hud.BuildCardSize.Y + 2f * UiTheme.Padding))
-            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin, Hud.Margin * 2f + Hud.BuildButtonSize.Y));
-        var list = UiFactory.Stack(panel.Transform, "List", LayoutAxis.Horizontal, UiTheme.Spacing);
-        list.Padding = new Vector4(UiTheme.Padding);
-        list.ControlChildCrossSize = false;
-        list.Rect().Stretch();
-
-        var card = UiFactory.Box(list.Transform, "OptionTemplate", UiTheme.ButtonNormal, UiTheme.ButtonRadius, Hud.BuildCardSize);
-        var group = card.GameObject.AddComponent<CanvasGroup>();
-        var button = card.GameObject.AddComponent<Button>();
-        button.TargetGraphic = card;
-        var banner = UiFactory.Box(card.Transform, "Banner", UiTheme.PanelHeader, UiTheme.ButtonRadius, new Vector2(Hud.BuildCardSize.X, 56f))
-            .At(UiExtensions.Bottom, Vector2.Zero);
-        banner.RaycastTarget = false;
-        var icon = UiFactory.Box(card.Transform, "Icon", Color.White, 0f, new Vector2(Hud.BuildIconSize, Hud.BuildIconSize))
-            .At(UiExtensions.Top, new Vector2(0f, -10f));
-        icon.RaycastTarget = false;
-        var name = UiFactory.Text(banner.Transform, "Name", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
-        name.Rect().Stretch(6f, 2f, 6f, 2f);
-        name.Bold = true;
-        var amount = UiFactory.Text(card.Transform, "Amount", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleRight);
-        amount.At(UiExtensions.TopRight, new Vector2(-8f, -4f), new Vector2(60f, 24f));
-        var option = card.GameObject.AddComponent<BuildManagerUI_Button>();
-        option.text = name;
-        option.amountBuildText = amount;
-        option.image = icon;
-        option.btnComp = button;
-        option.background = card;
-        option.textBanner = banner;
-        option.mainGroup = group;
-
-        menu.buttonPrefab = card.GameObject;
-        menu.listParent = list.GameObject;
-        menu.menuPanel = panel.GameObject;
-        hud.BuildButton.OnClick.AddListener(menu.HitMenuButton);
-        return menu;
     }
 
     static void Localize(Button button, string token) => button.GameObject.AddComponent<ButtonLoca>().token = token;

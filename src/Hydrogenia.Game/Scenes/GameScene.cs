@@ -86,7 +86,7 @@ public sealed partial class GameScene : SceneDefinition
         manager.connectionToggleUI = hud.ConnectionToggle;
         manager.wrongConnectionUI = hud.WrongConnection;
         manager.connectionAllowed = GameSceneSettings.Connections.AllowedFromStart;
-        manager.buildMenu = BuildBuildMenu(hud, construction);
+        manager.buildMenu = BuildMenuView.Create(hud.BuildMenuAnchor, construction, hud.BuildButton);
 
         var view = go.AddComponent<ViewManager>();
         view.cam = MainCamera;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Environment;
-using Hydrogenia.Game.Interface;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Prefabs;
 
 namespace Hydrogenia.Game.Scenes;
@@ -20,7 +21,7 @@ public static class GameSceneSettings
         Plain = new GroundRect(new Vector2(-72f, -52f), new Vector2(58f, 34f), 10f),
         FlatPads =
         [
-            new GroundRect(new Vector2(62f, 30f), new Vector2(118f, 88f), 8f),   // industrial area
+            new GroundRect(new Vector2(60f, 28f), new Vector2(104f, 72f), 8f),   // industrial area
             new GroundRect(new Vector2(-46f, 30f), new Vector2(-26f, 46f), 3f),  // water supply at the shore
         ],
         FlatMargin = 6f,
@@ -41,15 +42,15 @@ public static class GameSceneSettings
         Seed = 20260,
         CellSize = 7f,
         PlainGroveChance = 0.75f,
-        PlainGroveThreshold = 0.62f,
-        PlainBushChance = 0.05f,
+        PlainGroveThreshold = 0.56f,
+        PlainBushChance = 0.08f,
         HillForestChance = 0.7f,
         GroveNoiseScale = 0.035f,
         ClearRadius = 12f,
         TreeLineShare = 0.8f,
         MinGroundUp = 0.78f,
-        TreeScale = new Vector2(0.8f, 1.35f),
-        BushScale = new Vector2(0.7f, 1.3f),
+        TreeScale = new Vector2(0.42f, 0.72f),
+        BushScale = new Vector2(0.45f, 0.8f),
     };
 
     /// <summary>Positions on the ground (x, z) of what stands from the start.</summary>
@@ -57,9 +58,9 @@ public static class GameSceneSettings
     {
         public static readonly Vector3 WaterSupply = new(-38f, 0f, 40f);
         public const float WaterSupplyYaw = -35f;
-        public static readonly Vector3 IndustryComplex = new(80f, 0f, 62f);
+        public static readonly Vector3 IndustryComplex = new(73f, 0f, 44f);
         public const float IndustryComplexYaw = 200f;
-        public static readonly Vector3 PowerPlant = new(102f, 0f, 42f);
+        public static readonly Vector3 PowerPlant = new(91f, 0f, 58f);
         public const float PowerPlantYaw = 250f;
         public static readonly Vector3 Windsock = new(-64f, 0f, -30f);
     }
@@ -124,8 +125,8 @@ public static class GameSceneSettings
     /// <summary>The strategy camera: where it starts, what it sees and how far the player may move it.</summary>
     public static class View
     {
-        public static readonly Vector3 Start = new(8f, 58f, -108f);
-        public static readonly Vector3 LookAt = new(6f, 0f, 36f);
+        public static readonly Vector3 Start = new(4f, 44f, -78f);
+        public static readonly Vector3 LookAt = new(4f, 0f, 30f);
         public const float FieldOfView = 50f;
         public const float NearClip = 0.5f;
         public const float FarClip = 900f;
@@ -154,7 +155,7 @@ public static class GameSceneSettings
         public static readonly Vector2 DemandLimits = new(4f, 10f);
         public static readonly Vector2 DemandTimes = new(30f, 60f);
         public const int CloudCount = 16;
-        public const float CloudHeight = 72f;
+        public const float CloudHeight = 54f;
         public const float CloudBandScale = 14f;
         public static readonly Vector2 CloudDepthRange = new(-20f, 20f);
         public static readonly Vector2 CloudSize = new(0.9f, 1.7f);
@@ -188,33 +189,31 @@ public static class GameSceneSettings
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;
-        public static readonly Vector2 BuildCardSize = new(150f, 170f);
-        public const float BuildIconSize = 92f;
         public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
         public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
         public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
     }
 
     /// <summary>One kind the player builds: its factory, its name token, icon and build time.</summary>
-    public sealed record BuildKind(Func<Transform?, bool, GameObject> Create, string Token, BuildIcon Icon, float BuildTime, bool OnRidge = false);
+    public sealed record BuildKind(Func<Transform?, bool, GameObject> Create, string Token, IconGlyph Icon, Color Tint, float BuildTime, bool OnRidge = false);
 
     /// <summary>The build options, their construction sites and timers, and the ghosts.</summary>
-    public static class Build
+    public static class Construct
     {
         /// <summary>The build menu's order: the chain from wind to hydrogen.</summary>
         public static readonly BuildKind[] Options =
         [
-            new(BuildingPrefabs.CreateWindFarm, "$Game_Option_WindFarm", BuildIcon.WindFarm, 6f, OnRidge: true),
-            new(BuildingPrefabs.CreateTransformerStation, "$Game_Option_Transformer", BuildIcon.Transformer, 4f),
-            new(BuildingPrefabs.CreateEnergyConnector, "$Game_Option_Connector", BuildIcon.Connector, 3f),
-            new(BuildingPrefabs.CreateEnergyStorage, "$Game_Option_Storage", BuildIcon.Storage, 5f),
-            new(BuildingPrefabs.CreateWaterUtility, "$Game_Option_WaterUtility", BuildIcon.WaterUtility, 4f),
-            new(BuildingPrefabs.CreateElectrolyser, "$Game_Option_Electrolyser", BuildIcon.Electrolyser, 6f),
-            new(BuildingPrefabs.CreateCavern, "$Game_Option_Cavern", BuildIcon.Cavern, 6f),
-            new(BuildingPrefabs.CreateHydrogenUtility, "$Game_Option_HydrogenUtility", BuildIcon.HydrogenUtility, 4f),
+            new(BuildingPrefabs.CreateWindFarm, "$building_windfarm", IconGlyph.Rotor, UiTheme.CleanGreen, 6f, OnRidge: true),
+            new(BuildingPrefabs.CreateTransformerStation, "$building_transformer", IconGlyph.Bolt, UiTheme.Electricity, 4f),
+            new(BuildingPrefabs.CreateEnergyConnector, "$building_connector", IconGlyph.Junction, UiTheme.Electricity, 3f),
+            new(BuildingPrefabs.CreateEnergyStorage, "$building_storage", IconGlyph.Battery, UiTheme.CleanBlue, 5f),
+            new(BuildingPrefabs.CreateWaterUtility, "$building_waterutility", IconGlyph.Drop, UiTheme.Water, 4f),
+            new(BuildingPrefabs.CreateElectrolyser, "$building_electrolyser", IconGlyph.Cell, UiTheme.Hydrogen, 6f),
+            new(BuildingPrefabs.CreateCavern, "$building_cavern", IconGlyph.Dome, UiTheme.Hydrogen, 6f),
+            new(BuildingPrefabs.CreateHydrogenUtility, "$building_hydrogenutility", IconGlyph.Pipe, UiTheme.Hydrogen, 4f),
         ];
 
-        public const float ScaleFactor = 1f;
+        public const float ScaleFactor = 1.5f;
         public const float BuildHeight = 0f;
 
         /// <summary>Degrees per second per unit of the wheel axis; the axis is clamped to <see cref="MaxRotationJump"/> (one notch).</summary>
@@ -238,8 +237,6 @@ public static class GameSceneSettings
         public const float SiteMargin = 1.5f;
         public const float SiteHeight = 0.12f;
 
-        public const float TimerSize = 76f;
-        public const float TimerRing = 9f;
     }
 
     /// <summary>Seconds per simulation tick.</summary>
