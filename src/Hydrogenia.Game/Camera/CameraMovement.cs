@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
+using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.CameraControl;
 
@@ -90,5 +91,5 @@ public sealed class CameraMovement : Component
     }
 
     /// <summary>While a building preview follows the pointer the wheel turns the preview instead.</summary>
-    static bool PreviewShown() => false;
+    static bool PreviewShown() => ZodezudEvirez.buildManager != null && ZodezudEvirez.buildManager.previewBuild;
 }

@@ -50,11 +50,11 @@ public static class LandscapeGround
         return new Mesh("Terrain") { Vertices = positions, Normals = normals, UV = uvs, Triangles = triangles };
     }
 
-    /// <summary>Texture coordinates of a ground point: u runs east, v from the north edge (texture row 0) south.</summary>
+    /// <summary>Texture coordinates of a ground point: u runs east, v north (v = 1 is the texture's top row, the north edge).</summary>
     public static Vector2 GroundUv(LandscapeLayout layout, float x, float z)
     {
         float size = 2f * layout.HalfExtent;
-        return new Vector2((x + layout.HalfExtent) / size, (layout.HalfExtent - z) / size);
+        return new Vector2((x + layout.HalfExtent) / size, (z + layout.HalfExtent) / size);
     }
 
     /// <summary>Texture pixels per sample of the heights the painting interpolates between.</summary>

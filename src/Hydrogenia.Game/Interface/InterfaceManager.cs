@@ -33,6 +33,9 @@ public sealed class InterfaceManager : Component
             notification.Close();
             return;
         }
+        PauseMenu? pause = ZodezudEvirez.pauseMenu;
+        // One release either opens the menu or, when it is shown, closes it (the menu does that itself).
+        if (pause != null && !pause.IsShown && !pause.ChangedThisFrame) pause.Open();
     }
 
     public void HideForNotification()

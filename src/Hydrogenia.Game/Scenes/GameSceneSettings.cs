@@ -65,9 +65,8 @@ public static class GameSceneSettings
     /// <summary>Render and physics layers.</summary>
     public static class Layers
     {
-        public const int Buildings = 0;
         public const int Buildable = 8;
-        public const int Ground = 9;
+        public const int Ground = 14;
     }
 
     public static readonly LandscapeLook Look = new()
@@ -76,7 +75,7 @@ public static class GameSceneSettings
         Meadow = Color.FromHex("#6FA857"),
         MeadowDry = Color.FromHex("#93B25E"),
         HillGreen = Color.FromHex("#4F7F45"),
-        Rock = Color.FromHex("#8C857A"),
+        Rock = Color.FromHex("#7E8A64"),
         Sand = Color.FromHex("#D9C89A"),
         LakeBed = Color.FromHex("#7C8A6A"),
         BuildableGround = Color.FromHex("#A9D27A"),
@@ -123,7 +122,7 @@ public static class GameSceneSettings
     public static class View
     {
         public static readonly Vector3 Start = new(8f, 58f, -108f);
-        public static readonly Vector3 LookAt = new(6f, 0f, 18f);
+        public static readonly Vector3 LookAt = new(6f, 0f, 36f);
         public const float FieldOfView = 50f;
         public const float NearClip = 0.5f;
         public const float FarClip = 900f;
@@ -152,7 +151,7 @@ public static class GameSceneSettings
         public static readonly Vector2 DemandLimits = new(4f, 10f);
         public static readonly Vector2 DemandTimes = new(30f, 60f);
         public const int CloudCount = 16;
-        public const float CloudHeight = 95f;
+        public const float CloudHeight = 72f;
         public const float CloudBandScale = 14f;
         public static readonly Vector2 CloudDepthRange = new(-20f, 20f);
         public static readonly Vector2 CloudSize = new(0.9f, 1.7f);
@@ -168,4 +167,27 @@ public static class GameSceneSettings
 
     /// <summary>Survey posts along the border of the building plain.</summary>
     public const float PlainMarkerSpacing = 12f;
+
+    /// <summary>The heads-up display on the 1920×1080 reference screen (canvas units, y up from the anchor).</summary>
+    public static class Hud
+    {
+        public const int SortingOrder = 10;
+        public const int PauseSortingOrder = 50;
+        public const float Margin = 24f;
+        public static readonly Vector2 WindPanelSize = new(300f, 104f);
+        public static readonly Vector2 MenuButtonSize = new(200f, 52f);
+        public static readonly Vector2 BuildButtonSize = new(250f, 68f);
+        public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
+        public static readonly Vector2 HintBarSize = new(1060f, 56f);
+        public static readonly Vector2 LegendSize = new(360f, 250f);
+        public static readonly Vector2 WrongPanelSize = new(760f, 220f);
+        public static readonly Vector2 PausePanelSize = new(460f, 560f);
+        public static readonly Vector2 PauseButtonSize = new(360f, 56f);
+        public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
+        public const float CreditsSeconds = 12f;
+        public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
+        public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
+        public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
+    }
 }
+

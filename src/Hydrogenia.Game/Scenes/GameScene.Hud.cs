@@ -1,0 +1,193 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Toolkit;
+using static Hydrogenia.Game.Scenes.GameSceneSettings;
+
+namespace Hydrogenia.Game.Scenes;
+
+public sealed partial class GameScene
+{
+    /// <summary>What the heads-up display hands to the managers.</summary>
+    sealed class HudParts
+    {
+        public required GameObject MainUI { get; init; }
+        public required GameObject ConnectionToggle { get; init; }
+        public required RectTransform BuildMenuAnchor { get; init; }
+        public required Button BuildButton { get; init; }
+        public required Button MenuButton { get; init; }
+        public required WrongConnectionUI WrongConnection { get; init; }
+        public required ConnectionToggleDisplay ToggleDisplay { get; init; }
+    }
+
+    static HudParts BuildHud()
+    {
+        var canvas = UiFactory.ScreenCanvas("HUD", Hud.SortingOrder);
+        var main = UiFactory.Element(canvas.Transform, "MainUI");
+        main.Stretch();
+
+        BuildWindPanel(main.Transform);
+        var menuButton = UiFactory.Button(main.Transform, "MenuButton", "", style: ButtonStyle.Normal, size: Hud.MenuButtonSize)
+            .At(UiExtensions.TopRight, new Vector2(-Hud.Margin, -Hud.Margin));
+        Localize(menuButton, "Game_Menu");
+        BuildHintBar(main.Transform);
+
+        var buildButton = UiFactory.Button(main.Transform, "BuildButton", "", style: ButtonStyle.Accent, size: Hud.BuildButtonSize)
+            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin, Hud.Margin));
+        Localize(buildButton, "Game_Build");
+        var buildMenuAnchor = UiFactory.Element(main.Transform, "BuildMenuAnchor", new Vector2(10f, 10f));
+        buildMenuAnchor.Anchor(UiExtensions.BottomLeft);
+        buildMenuAnchor.AnchoredPosition = new Vector2(Hud.Margin, Hud.Margin * 2f + Hud.BuildButtonSize.Y);
+
+        var (toggle, display) = BuildConnectionToggle(canvas.Transform);
+        var wrong = BuildWrongConnectionPanel(canvas.Transform);
+        return new HudParts
+        {
+            MainUI = main.GameObject,
+            ConnectionToggle = toggle,
+            BuildMenuAnchor = buildMenuAnchor,
+            BuildButton = buildButton,
+            MenuButton = menuButton,
+            WrongConnection = wrong,
+            ToggleDisplay = display,
+        };
+    }
+
+    static void BuildWindPanel(Transform parent)
+    {
+        var panel = UiFactory.Panel(parent, "WindPanel", Hud.WindPanelSize).At(UiExtensions.TopLeft, new Vector2(Hud.Margin, -Hud.Margin));
+        var title = UiFactory.Text(panel.Transform, "Title", "", UiTheme.FontCaption, UiTheme.TextSecondary);
+        title.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -12f), new Vector2(160f, 28f));
+        LocalizeLabel(title, "Game_Wind");
+        var value = UiFactory.Text(panel.Transform, "Value", "", UiTheme.FontTitle, UiTheme.TextPrimary);
+        value.Bold = true;
+        value.At(UiExtensions.BottomLeft, new Vector2(UiTheme.Padding, 10f), new Vector2(150f, 56f));
+        var low = UiFactory.Box(panel.Transform, "LowWind", UiTheme.Warning, UiTheme.SmallRadius, new Vector2(120f, 34f))
+            .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, 18f));
+        var lowText = UiFactory.Text(low.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextOnAccent, TextAlign.MiddleCenter);
+        lowText.Bold = true;
+        LocalizeLabel(lowText, "Game_LowWind");
+        var readout = panel.GameObject.AddComponent<WeatherUI>();
+        readout.currentPowerText = value;
+        readout.lowWindSign = low.GameObject;
+    }
+
+    static void BuildHintBar(Transform parent)
+    {
+        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize).At(UiExtensions.Bottom, new Vector2(0f, Hud.Margin));
+        bar.RaycastTarget = false;
+        var text = UiFactory.Text(bar.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
+        text.Rect().Stretch(UiTheme.Padding, 4f, UiTheme.Padding, 4f);
+        var hints = bar.GameObject.AddComponent<HintBar>();
+        hints.text = text;
+        hints.normalToken = "Game_Hint_Normal";
+        hints.connectionViewToken = "Game_Hint_ConnectionView";
+        hints.placingToken = "Game_Hint_Placing";
+        hints.drawingToken = "Game_Hint_Drawing";
+    }
+
+    /// <summary>The connection button beside the build button, with the socket legend that opens above it.</summary>
+    static (GameObject Toggle, ConnectionToggleDisplay Display) BuildConnectionToggle(Transform canvas)
+    {
+        var root = UiFactory.Element(canvas, "ConnectionToggle", Hud.ConnectionButtonSize);
+        root.Anchor(UiExtensions.BottomLeft);
+        root.AnchoredPosition = new Vector2(Hud.Margin * 2f + Hud.BuildButtonSize.X, Hud.Margin);
+        var button = UiFactory.Button(root.Transform, "Button", "", style: ButtonStyle.Normal, size: Hud.ConnectionButtonSize);
+        button.Fill();
+        Localize(button, "Game_Connections");
+        var display = root.GameObject.AddComponent<ConnectionToggleDisplay>();
+        display.background = button.GetComponent<Image>();
+        display.offColor = UiTheme.ButtonNormal;
+        display.onColor = UiTheme.ButtonAccent;
+        button.OnClick.AddListener(display.Toggle);
+
+        var legend = UiFactory.TitledPanel(root.Transform, "Legend", Hud.LegendSize, "", out Label heading)
+            .At(UiExtensions.BottomLeft, new Vector2(0f, Hud.ConnectionButtonSize.Y + Hud.Margin));
+        legend.RaycastTarget = false;
+        LocalizeLabel(heading, "Game_Legend_Title");
+        (string Token, Color Colour)[] rows =
+        [
+            ("Game_Legend_Electricity", Hud.ElectricityColour),
+            ("Game_Legend_Water", Hud.WaterColour),
+            ("Game_Legend_Hydrogen", Hud.HydrogenColour),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = -78f - i * 36f;
+            var chip = UiFactory.Box(legend.Transform, "Chip" + i, rows[i].Colour, 0f, new Vector2(22f, 22f))
+                .At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, y));
+            chip.Shape = ImageShape.Ellipse;
+            var label = UiFactory.Text(legend.Transform, "Row" + i, "", UiTheme.FontBody);
+            label.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 34f, y + 4f), new Vector2(280f, 30f));
+            LocalizeLabel(label, rows[i].Token);
+        }
+        var shapes = UiFactory.Text(legend.Transform, "Shapes", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.UpperLeft);
+        shapes.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -188f), new Vector2(Hud.LegendSize.X - 2f * UiTheme.Padding, 56f));
+        LocalizeLabel(shapes, "Game_Legend_Shapes");
+        display.legend = legend.GameObject;
+        legend.GameObject.SetActive(false);
+        return (root.GameObject, display);
+    }
+
+    /// <summary>The warning that explains a wrong connection, at the top of the screen.</summary>
+    static WrongConnectionUI BuildWrongConnectionPanel(Transform canvas)
+    {
+        var panel = UiFactory.TitledPanel(canvas, "WrongConnection", Hud.WrongPanelSize, "", out Label heading)
+            .At(UiExtensions.Top, new Vector2(0f, -Hud.Margin * 5f));
+        panel.OutlineColor = UiTheme.Danger;
+        panel.OutlineWidth = 3f;
+        heading.Color = UiTheme.Danger;
+        LocalizeLabel(heading, "Game_WrongConnection_Title");
+        var message = UiFactory.Text(panel.Transform, "Message", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.UpperLeft);
+        message.Rect().Stretch(UiTheme.Padding, 76f, UiTheme.Padding, 76f);
+        var ok = UiFactory.Button(panel.Transform, "Ok", "", style: ButtonStyle.Accent, size: new Vector2(200f, 48f))
+            .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
+        Localize(ok, "Game_WrongConnection_Ok");
+        var wrong = panel.GameObject.AddComponent<WrongConnectionUI>();
+        wrong.elementDisplayToken = "Game_WrongConnection_Text";
+        var look = panel.GameObject.AddComponent<WrongConnectionPanel>();
+        look.message = message;
+        ok.OnClick.AddListener(look.Close);
+        return wrong;
+    }
+
+    /// <summary>The menu behind Escape, on its own canvas over everything else.</summary>
+    static PauseMenu BuildPauseMenu()
+    {
+        var canvas = UiFactory.ScreenCanvas("PauseMenu", Hud.PauseSortingOrder);
+        var pause = canvas.GameObject.AddComponent<PauseMenu>();
+        var menu = UiFactory.Box(canvas.Transform, "Menu", Hud.Backdrop);
+        menu.Fill();
+        var panel = UiFactory.TitledPanel(menu.Transform, "Panel", Hud.PausePanelSize, "", out Label heading)
+            .At(UiExtensions.Center, Vector2.Zero);
+        LocalizeLabel(heading, "Game_Pause_Title");
+        (string Token, Action Click, ButtonStyle Style)[] entries =
+        [
+            ("Game_Pause_Resume", pause.Close, ButtonStyle.Accent),
+            ("Game_Pause_Restart", pause.Restart, ButtonStyle.Normal),
+            ("Game_Pause_Help", pause.OpenHelp, ButtonStyle.Normal),
+            ("Game_Pause_BackToMain", pause.BackToMain, ButtonStyle.Normal),
+            ("Game_Pause_Quit", pause.Quit, ButtonStyle.Danger),
+        ];
+        var buttons = new Button[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            buttons[i] = UiFactory.Button(panel.Transform, entries[i].Token, "", entries[i].Click, entries[i].Style, Hud.PauseButtonSize)
+                .At(UiExtensions.Top, new Vector2(0f, -96f - i * (Hud.PauseButtonSize.Y + UiTheme.Spacing)));
+            Localize(buttons[i], entries[i].Token);
+        }
+        var note = UiFactory.Text(panel.Transform, "Note", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleCenter);
+        note.At(UiExtensions.Bottom, new Vector2(0f, UiTheme.Padding), new Vector2(Hud.PausePanelSize.X - 2f * UiTheme.Padding, 40f));
+        LocalizeLabel(note, "Game_Pause_Note");
+        pause.menu = menu.GameObject;
+        pause.helpButton = buttons[2];
+        pause.backToMainButton = buttons[3];
+        return pause;
+    }
+
+    static void Localize(Button button, string token) => button.GameObject.AddComponent<ButtonLoca>().token = token;
+
+    static void LocalizeLabel(Label label, string token) => label.GameObject.AddComponent<SimpleLabelLoca>().token = token;
+}
