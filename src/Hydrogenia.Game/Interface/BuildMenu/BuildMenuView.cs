@@ -7,30 +7,40 @@ using Hydrogenia.Toolkit;
 namespace Hydrogenia.Game.Interface;
 
 /// <summary>
-/// Builds the build menu on a screen canvas: the "Build" button at the bottom left, and above it the
-/// panel that lists one button per buildable kind (icon, name, count against the allowance).
+/// Builds the build menu on a screen canvas: the panel that lists one button per buildable kind (icon,
+/// name, count against the allowance), opening upwards from its anchor, and the button that opens it.
 /// </summary>
 public static class BuildMenuView
 {
     public const float PanelWidth = 380f;
     public const float RowHeight = 68f;
     public static readonly Vector2 MenuButtonSize = new(220f, 64f);
-    public static readonly Vector2 MenuButtonPosition = new(24f, 24f);
 
-    /// <summary>Creates the menu under <paramref name="parent"/> (an element of a screen canvas) for the build manager.</summary>
-    public static BuildManagerUI Create(Transform parent, BuildManager_New manager)
+    /// <summary>
+    /// Creates the menu for the build manager. The panel opens upwards from <paramref name="anchor"/>'s
+    /// bottom-left corner; <paramref name="openButton"/> opens and closes it (without one, a button is made
+    /// at the anchor and the panel sits above it).
+    /// </summary>
+    public static BuildManagerUI Create(RectTransform anchor, BuildManager_New manager, Button? openButton = null)
     {
-        RectTransform root = UiFactory.Element(parent, "BuildMenu");
-        root.Stretch();
+        RectTransform root = UiFactory.Element(anchor.Transform, "BuildMenu", Vector2.Zero);
+        root.Anchor(UiExtensions.BottomLeft);
+        root.Pivot = Vector2.Zero;
         var menu = root.GameObject.AddComponent<BuildManagerUI>();
         menu.manager = manager;
 
-        Button open = UiFactory.Button(root.Transform, "BuildMenuButton", Text("build_menu_button"), menu.HitMenuButton, ButtonStyle.Accent, MenuButtonSize);
-        open.At(UiExtensions.BottomLeft, MenuButtonPosition);
-        open.Rect().Pivot = Vector2.Zero;
+        float panelY = 0f;
+        if (openButton == null)
+        {
+            openButton = UiFactory.Button(root.Transform, "BuildMenuButton", Text("build_menu_button"), style: ButtonStyle.Accent, size: MenuButtonSize);
+            openButton.At(UiExtensions.BottomLeft, Vector2.Zero);
+            openButton.Rect().Pivot = Vector2.Zero;
+            panelY = MenuButtonSize.Y + UiTheme.Spacing;
+        }
+        openButton.OnClick.AddListener(menu.HitMenuButton);
 
         Image panel = UiFactory.Panel(root.Transform, "BuildMenuPanel", new Vector2(PanelWidth, 200f));
-        panel.At(UiExtensions.BottomLeft, new Vector2(MenuButtonPosition.X, MenuButtonPosition.Y + MenuButtonSize.Y + UiTheme.Spacing));
+        panel.At(UiExtensions.BottomLeft, new Vector2(0f, panelY));
         panel.Rect().Pivot = Vector2.Zero;
         Label heading = UiFactory.Text(panel.Transform, "Title", Text("build_menu_title"), UiTheme.FontHeading, UiTheme.TextPrimary);
         heading.Bold = true;
