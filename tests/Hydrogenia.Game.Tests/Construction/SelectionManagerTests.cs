@@ -102,9 +102,9 @@ public sealed class SelectionManagerTests : IDisposable
 
         RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
         world.ClickAt(TankTop);
-        var connections = new GameObject("Connections").AddComponent<Connections.ConnectionManager>();
+        var connections = new GameObject("Connections").AddComponent<Game.Connections.ConnectionManager>();
         selection.connectManager = connections;
-        connections.state = Connections.ConnectionManager.State.Selected;
+        connections.state = Game.Connections.ConnectionManager.State.Selected;
         world.Step();
 
         Assert.Null(selection.currentSelection);
