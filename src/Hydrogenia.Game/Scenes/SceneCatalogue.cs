@@ -15,5 +15,6 @@ public static class SceneCatalogue
     {
         SceneManager.Register(new StartScene());
         SceneManager.Register(new GameScene());
+        SceneManager.Register(new UiGalleryScene());
     }
 }

@@ -63,7 +63,8 @@ public sealed class GenericBuildungUI : BuildingUI
     /// <summary>Closes the panel (by deselecting) and opens the help.</summary>
     public void HelpBtn()
     {
-        Hide();
+        if (ZodezudEvirez.selectionManager != null) ZodezudEvirez.selectionManager.Deselect();
+        else Hide();
         ZodezudEvirez.helpUI?.Open();
     }
 

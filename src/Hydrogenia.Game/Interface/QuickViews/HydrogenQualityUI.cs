@@ -1,0 +1,32 @@
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Buildings;
+
+namespace Hydrogenia.Game.Interface.QuickViews;
+
+/// <summary>The electrolyser's production, hydrogen quality and the use of its electricity and water.</summary>
+public sealed class HydrogenQualityUI : QuickViewUI
+{
+    public Electrolyser? elektrolyser;
+    public Image? displayQualityCurrent;
+    public Label? amountText;
+    public Label? qualityText;
+    public Label? energyText;
+    public Label? waterText;
+
+    public override bool NeedsDisplay() => Follow(ref elektrolyser);
+
+    public override void Display()
+    {
+        mainPanel?.SetActive(true);
+        if (elektrolyser == null) return;
+        var energy = elektrolyser.input[0].currentAvailableResource;
+        var water = elektrolyser.input[1].currentAvailableResource;
+        bool producing = elektrolyser.production != 0;
+        float quality = elektrolyser.currentProductionQuality;
+        if (displayQualityCurrent != null) displayQualityCurrent.FillAmount = producing ? quality / 100f : 0f;
+        if (qualityText != null) qualityText.Text = producing ? DisplayNumbers.QuickPercent(quality) : "-";
+        if (amountText != null) amountText.Text = producing ? DisplayNumbers.Amount(elektrolyser.production) : "0";
+        if (energyText != null) energyText.Text = producing ? energy.GetUsedAmountOfAsString() : DisplayNumbers.Amount(energy.amount);
+        if (waterText != null) waterText.Text = producing ? water.GetUsedAmountOfAsString() : DisplayNumbers.Amount(water.amount);
+    }
+}

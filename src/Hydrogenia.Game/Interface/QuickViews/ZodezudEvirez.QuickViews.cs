@@ -1,0 +1,8 @@
+using Hydrogenia.Game.Interface.QuickViews;
+
+namespace Hydrogenia.Game.Simulation;
+
+public static partial class ZodezudEvirez
+{
+    public static QuickViewManager? quickManager;
+}

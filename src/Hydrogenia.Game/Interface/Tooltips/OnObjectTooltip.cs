@@ -1,0 +1,167 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.Game.VR;
+
+namespace Hydrogenia.Game.Interface.Tooltips;
+
+/// <summary>
+/// The tooltip at the pointer that names what it is on: a building with its key figure, a socket with its
+/// resource and amount, or a connection with its resource, amount and quality.
+/// </summary>
+public sealed class OnObjectTooltip : Component
+{
+    public const string InputToken = "tooltip_socket_input";
+    public const string OutputToken = "tooltip_socket_output";
+    public const string WrongConnectionToken = "tooltip_wrong_connection";
+
+    /// <summary>The title line.</summary>
+    public Label? infoText;
+
+    /// <summary>The figure row.</summary>
+    public GameObject? parameterDisplay;
+
+    /// <summary>Its fill amount shows a fraction.</summary>
+    public Image? parameterPercentDisplay;
+
+    public Label? parameterText;
+
+    /// <summary>The resource row.</summary>
+    public GameObject? resDisplay;
+
+    /// <summary>The part of the resource row with the unit.</summary>
+    public GameObject? amountDisplay;
+
+    public Image? resourceIcon;
+    public Label? amountText;
+    public Label? unitText;
+
+    /// <summary>Added to the aim point in VR.</summary>
+    public Vector3 vrOffset;
+
+    /// <summary>The farthest the panel may float from the camera in VR.</summary>
+    public float vrDistanceFromCam = 5f;
+
+    /// <summary>Offset of the panel from the mouse pointer on a flat screen, canvas units right and down.</summary>
+    public Vector2 pointerOffset = new(24, 24);
+
+    public void SetInfo(Building building)
+    {
+        Place();
+        SetText(infoText, PanelTexts.Resolve(building.name));
+        TooltipDisplay display = building.GetTooltipDisplay();
+        switch (display.kind)
+        {
+            case TooltipDisplayKind.Percentage:
+                ShowPercentage(display.value / display.maxValue);
+                break;
+            case TooltipDisplayKind.Text:
+                if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = 0f;
+                SetText(parameterText, display.text);
+                parameterDisplay?.SetActive(true);
+                break;
+            case TooltipDisplayKind.Filling:
+                ShowPercentage(building.filling);
+                break;
+            default:
+                parameterDisplay?.SetActive(false);
+                break;
+        }
+        GameObject.SetActive(true);
+        resDisplay?.SetActive(false);
+    }
+
+    public void SetInfo(Socket socket, string resourceName)
+    {
+        Place();
+        SetText(infoText, PanelTexts.Token(socket.input ? InputToken : OutputToken) + " (" + resourceName + ")");
+        parameterDisplay?.SetActive(false);
+        GameObject.SetActive(true);
+
+        resDisplay?.SetActive(true);
+        amountDisplay?.SetActive(false);
+        Hatch? hatch = socket.hatch;
+        SetText(amountText, hatch == null ? string.Empty : NumberFormat.General(hatch.transportedResource.amount));
+        if (resourceIcon != null) resourceIcon.Color = hatch == null ? Color.Grey : ResourceColour(hatch.resource);
+    }
+
+    public void SetInfo(Connection connection)
+    {
+        Place();
+        Hatch? hatch = connection.socket01 == null ? null : connection.socket01.hatch;
+        if (connection.CorrectConnection() && hatch != null)
+        {
+            Resource? resource = ContentOverview.TryGetResource(hatch.resource);
+            TransportedResource carried = hatch.transportedResource;
+            bool used = connection.state == Connection.ConnectionState.Used;
+            if (resource is { displayQuality: true } && carried.amount > 0 && used) ShowPercentage(carried.quality / 100f);
+            else parameterDisplay?.SetActive(false);
+
+            if (used)
+            {
+                resDisplay?.SetActive(true);
+                amountDisplay?.SetActive(true);
+                SetText(amountText, NumberFormat.General(carried.amount));
+                SetText(unitText, resource == null ? string.Empty : PanelTexts.Resolve(resource.unit));
+                if (resourceIcon != null) resourceIcon.Color = resource?.color ?? Color.Grey;
+            }
+            else
+            {
+                resDisplay?.SetActive(false);
+                amountDisplay?.SetActive(false);
+            }
+            SetText(infoText, resource == null ? "#" + hatch.resource : PanelTexts.Resolve(resource.name));
+        }
+        else
+        {
+            SetText(infoText, PanelTexts.Token(WrongConnectionToken));
+            parameterDisplay?.SetActive(false);
+            resDisplay?.SetActive(false);
+        }
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Where the tooltip floats in VR: on the line from the camera to the aim point (plus the offset), at most
+    /// <paramref name="maxDistance"/> from the camera; the second value is the direction it faces.
+    /// </summary>
+    public static (Vector3 Position, Vector3 Facing) VrPlacement(Vector3 aimPoint, Vector3 offset, Vector3 cameraPosition, float maxDistance)
+    {
+        Vector3 toAim = aimPoint + offset - cameraPosition;
+        float length = toAim.Length();
+        Vector3 direction = length <= 1e-5f ? Vector3.Zero : toAim / length;
+        float distance = MathF.Min(length, maxDistance);
+        return (cameraPosition + direction * distance, direction);
+    }
+
+    private void ShowPercentage(float fraction)
+    {
+        if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = fraction;
+        SetText(parameterText, DisplayNumbers.TooltipPercent(fraction));
+        parameterDisplay?.SetActive(true);
+    }
+
+    private void Place()
+    {
+        if (!ZodezudEvirez.isVR)
+        {
+            ScreenPointer.PlaceAtPointer(GameObject, pointerOffset);
+            return;
+        }
+        Camera? camera = Camera.Main;
+        VR_MainInfoProvider? vr = VR_MainInfoProvider.instance;
+        if (camera == null || vr == null) return;
+        (Vector3 position, Vector3 facing) = VrPlacement(vr.RightAimPoint, vrOffset, camera.Transform.Position, vrDistanceFromCam);
+        Transform.Position = position;
+        if (facing != Vector3.Zero) Transform.Rotation = Rotation.LookRotation(facing, Vector3.UnitY);
+    }
+
+    private static Color ResourceColour(int index) => ContentOverview.TryGetResource(index)?.color ?? Color.Grey;
+
+    private static void SetText(Label? label, string value)
+    {
+        if (label != null) label.Text = value;
+    }
+}

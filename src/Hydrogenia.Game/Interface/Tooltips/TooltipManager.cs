@@ -1,0 +1,194 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.Game.VR;
+
+namespace Hydrogenia.Game.Interface.Tooltips;
+
+/// <summary>
+/// Explains what lies under the pointer: the object tooltip names it (with its key figure), the hint panel
+/// says what a click would do now.
+/// </summary>
+public sealed class TooltipManager : Component, ITooltipPanels
+{
+    /// <summary>Index into the hint texts.</summary>
+    public enum TooltipInfoKind
+    {
+        Building = 0,
+        StartConnect = 1,
+        CreateConnect = 2,
+        DeleteConnect = 3,
+        EndConnecting = 4,
+        BuildOK = 5,
+        BuildFail = 6,
+    }
+
+    public const float RayLength = 1000f;
+    public const int HintCount = 7;
+
+    /// <summary>The scene object that carries the <see cref="OnObjectTooltip"/>.</summary>
+    public GameObject? onObjectTooltipPanel;
+
+    /// <summary>The hint panel.</summary>
+    public GameObject? tooltipInfoPanel;
+
+    public Label? infoText;
+
+    /// <summary>Seven hint texts by <see cref="TooltipInfoKind"/>; "$" marks a localization token, "§" a line break.</summary>
+    public string[] tooltipInfoTexts = new string[HintCount];
+
+    public string[] tooltipInfoTexts_VR = new string[HintCount];
+
+    private OnObjectTooltip? objectTooltip;
+
+    /// <summary>The hint shown last (kept while a hint is left as it is).</summary>
+    public TooltipInfoKind? CurrentHint { get; private set; }
+
+    /// <summary>The decision of the latest frame.</summary>
+    public TooltipChoice LastChoice { get; private set; } = TooltipChoice.Hidden;
+
+    protected override void Start()
+    {
+        ZodezudEvirez.tooltipManager = this;
+        objectTooltip = onObjectTooltipPanel?.GetComponent<OnObjectTooltip>();
+        Hide();
+    }
+
+    public void HideBothTooltipPanels() => Hide();
+
+    public void Hide()
+    {
+        onObjectTooltipPanel?.SetActive(false);
+        tooltipInfoPanel?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        ConnectionManager? connections = ZodezudEvirez.connectionManager;
+        BuildManager_New? builder = ZodezudEvirez.buildManager;
+        GameObject? pointed = builder is { previewBuild: true } ? null : FindPointedObject();
+        Building? pointedBuilding = pointed?.GetComponent<Building>();
+        Socket? pointedSocket = pointedBuilding == null ? pointed?.GetComponent<Socket>() : null;
+        ConnectionBody? pointedBody = pointedBuilding == null && pointedSocket == null ? pointed?.GetComponent<ConnectionBody>() : null;
+        PointedThing thing = pointed == null ? PointedThing.Nothing
+            : pointedBuilding != null ? PointedThing.Building
+            : pointedSocket != null ? PointedThing.Socket
+            : pointedBody != null ? PointedThing.Connection
+            : PointedThing.Other;
+
+        TooltipChoice choice = Choose(
+            RuntimeGlobal.gameState,
+            EventSystem.IsPointerOverUI,
+            builder != null && builder.previewBuild,
+            builder != null && builder.buildPossible,
+            thing,
+            pointedSocket != null && pointedSocket.Occupied,
+            connections == null ? ConnectionManager.State.None : connections.state);
+        Apply(choice, pointedBuilding, pointedSocket, pointedBody);
+    }
+
+    /// <summary>
+    /// The choice of object tooltip and hint for one frame: nothing outside normal play, drawing and placing,
+    /// or over the interface; while placing only the placing hint; else by what the pointer is on.
+    /// </summary>
+    public static TooltipChoice Choose(RuntimeGlobal.GameState state, bool pointerOverUI, bool previewBuild, bool buildPossible,
+        PointedThing pointed, bool socketConnected, ConnectionManager.State drawing)
+    {
+        bool tooltipState = state is RuntimeGlobal.GameState.NormalGame or RuntimeGlobal.GameState.BuildConnection or RuntimeGlobal.GameState.BuildBuilding;
+        if (!tooltipState || pointerOverUI) return TooltipChoice.Hidden;
+        if (previewBuild)
+        {
+            return new TooltipChoice(false, buildPossible ? TooltipInfoKind.BuildOK : TooltipInfoKind.BuildFail, ObjectTooltipSubject.Unchanged);
+        }
+        switch (pointed)
+        {
+            case PointedThing.Building:
+                return new TooltipChoice(false,
+                    drawing != ConnectionManager.State.None ? TooltipInfoKind.EndConnecting : TooltipInfoKind.Building,
+                    ObjectTooltipSubject.Building);
+            case PointedThing.Socket:
+                TooltipInfoKind? hint = socketConnected ? TooltipInfoKind.DeleteConnect
+                    : drawing switch
+                    {
+                        ConnectionManager.State.Snapped => TooltipInfoKind.CreateConnect,
+                        ConnectionManager.State.None => TooltipInfoKind.StartConnect,
+                        _ => null,
+                    };
+                return new TooltipChoice(false, hint, ObjectTooltipSubject.Socket);
+            case PointedThing.Connection:
+                return new TooltipChoice(false, TooltipInfoKind.DeleteConnect, ObjectTooltipSubject.Connection);
+            default:
+                return TooltipChoice.Hidden;
+        }
+    }
+
+    private void Apply(TooltipChoice choice, Building? building, Socket? socket, ConnectionBody? body)
+    {
+        LastChoice = choice;
+        if (choice.HideAll)
+        {
+            Hide();
+            return;
+        }
+        if (objectTooltip != null)
+        {
+            switch (choice.Subject)
+            {
+                case ObjectTooltipSubject.Building:
+                    objectTooltip.SetInfo(building!);
+                    break;
+                case ObjectTooltipSubject.Socket:
+                    Resource? resource = socket!.hatch == null ? null : ContentOverview.TryGetResource(socket.hatch.resource);
+                    objectTooltip.SetInfo(socket, resource == null ? string.Empty : PanelTexts.Resolve(resource.name));
+                    break;
+                case ObjectTooltipSubject.Connection:
+                    Connection? connection = body!.GetConnection();
+                    if (connection != null) objectTooltip.SetInfo(connection);
+                    break;
+            }
+        }
+        if (choice.Hint is { } kind) ShowHint(kind);
+    }
+
+    private void ShowHint(TooltipInfoKind kind)
+    {
+        CurrentHint = kind;
+        string[] texts = ZodezudEvirez.isVR ? tooltipInfoTexts_VR : tooltipInfoTexts;
+        int index = (int)kind;
+        if (infoText != null)
+        {
+            infoText.Text = index < texts.Length ? PanelTexts.Resolve(texts[index]) : string.Empty;
+            FitHintPanelToText(infoText);
+        }
+        tooltipInfoPanel?.SetActive(true);
+        if (!ZodezudEvirez.isVR && tooltipInfoPanel != null) ScreenPointer.PlaceAtPointer(tooltipInfoPanel, new System.Numerics.Vector2(24, 16), above: true);
+    }
+
+    /// <summary>A hint of two lines gets a panel of two lines.</summary>
+    private void FitHintPanelToText(Label text)
+    {
+        RectTransform? panel = tooltipInfoPanel?.GetComponent<RectTransform>();
+        RectTransform? textRect = text.GetComponent<RectTransform>();
+        if (panel == null || textRect == null) return;
+        float margin = panel.SizeDelta.Y - textRect.Rect.Height;
+        if (textRect.Rect.Height <= 0 || margin < 0) margin = 12f;
+        float width = textRect.Rect.Width > 0 ? textRect.Rect.Width : panel.SizeDelta.X - 24f;
+        panel.SizeDelta = panel.SizeDelta with { Y = text.GetPreferredSize(width, UiSystem.TextMeasurer).Y + margin };
+    }
+
+    private static GameObject? FindPointedObject()
+    {
+        if (ZodezudEvirez.isVR)
+        {
+            VR_MainInfoProvider? vr = VR_MainInfoProvider.instance;
+            return vr == null ? null : vr.hoverObject;
+        }
+        Camera? camera = Camera.Main;
+        if (camera == null) return null;
+        Ray ray = camera.ScreenPointToRay(Input.MousePosition);
+        return Physics.Raycast(ray, out RaycastHit hit, RayLength) ? hit.GameObject : null;
+    }
+}
