@@ -16,13 +16,16 @@ namespace Hydrogenia.Game.Interface;
 public static class ForecastInterface
 {
     public const float ColumnWidth = 440f;
-    public const float Margin = 24f;
     private const float Pad = 16f;
     private const float TitleHeight = 30f;
     private const float ChartHeight = 168f;
     private const float RowHeight = 34f;
     private const float ForecastPanelHeight = Pad + TitleHeight + 6f + ChartHeight + 4f + RowHeight + 10f;
     private const float GaugeHeight = 74f;
+    private const float Gap = 12f;
+
+    /// <summary>Height of the two panels one above the other.</summary>
+    public const float ColumnHeight = 2 * ForecastPanelHeight + GaugeHeight + Gap;
 
     public static readonly Color WindLine = UiTheme.CleanBlue;
     public static readonly Color DemandLine = UiTheme.Hydrogen;
@@ -34,7 +37,7 @@ public static class ForecastInterface
     public static ForecastManager AddTo(Transform hud, Transform? managerParent, Weather weather, IndustryComplex01 industry, ForecastSettings settings)
     {
         var column = UiFactory.Element(hud, "Forecasts");
-        column.At(UiExtensions.TopRight, new Vector2(-Margin, -Margin), new Vector2(ColumnWidth, ForecastPanelHeight * 2 + GaugeHeight + 12f));
+        column.At(UiExtensions.TopRight, new Vector2(-settings.Margin.X, -settings.Margin.Y), new Vector2(ColumnWidth, ColumnHeight));
 
         ForecastDisplay wind = AddForecastPanel(column.Transform, "WindForecast", "Forecast_WindTitle", WindLine, " %", settings.ChartSeconds,
             new ChartAxisValues(100f, 4, v => NumberFormat.Format(v, "0") + " %"), out _);
@@ -42,7 +45,7 @@ public static class ForecastInterface
 
         ForecastDisplay demand = AddForecastPanel(column.Transform, "DemandForecast", "Forecast_DemandTitle", DemandLine, "$Forecast_DemandSuffix", settings.ChartSeconds,
             new ChartAxisValues(MathF.Max(settings.DemandAxisMax, settings.DemandValueLimits.Y), 4, v => NumberFormat.General(MathF.Round(v, 1))), out Image demandPanel);
-        demandPanel.At(UiExtensions.TopRight, new Vector2(0f, -(ForecastPanelHeight + 12f)), new Vector2(ColumnWidth, ForecastPanelHeight + GaugeHeight));
+        demandPanel.At(UiExtensions.TopRight, new Vector2(0f, -(ForecastPanelHeight + Gap)), new Vector2(ColumnWidth, ForecastPanelHeight + GaugeHeight));
         AddGauges(demandPanel.Transform, industry);
 
         var managerObject = new GameObject("ForecastManager", managerParent);

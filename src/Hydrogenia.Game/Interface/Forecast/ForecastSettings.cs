@@ -10,6 +10,9 @@ public sealed record ForecastSettings
     public Vector2 DemandValueLimits { get; init; } = new(4f, 10f);
     public Vector2 DemandTimeLimits { get; init; } = new(30f, 60f);
 
+    /// <summary>Distance of the panels from the screen's top and right edges (canvas units).</summary>
+    public Vector2 Margin { get; init; } = new(24f, 24f);
+
     /// <summary>How far ahead the charts look.</summary>
     public float ChartSeconds { get; init; } = 120f;
 
