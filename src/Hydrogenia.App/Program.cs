@@ -1,5 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Scenes;
 
 namespace Hydrogenia.App;
@@ -38,6 +39,8 @@ public static class Program
 
         IPlatform? platform = options.Headless ? new HeadlessPlatform() : OpenWindow(errors);
         if (platform is null) return ExitFailure;
+        // The window's UI drawing and sound; a headless run keeps the silent device and the estimated text metrics.
+        RaylibUiBackend? ui = platform is RaylibPlatform desktop ? RaylibUiBackend.Install(desktop) : null;
         try
         {
             SceneManager.LoadSceneNow(scene);
@@ -55,6 +58,7 @@ public static class Program
         }
         finally
         {
+            ui?.Dispose();
             platform.Dispose();
         }
     }

@@ -55,14 +55,11 @@ public sealed class AudioMixer
         }
 
         parameters[parameter] = float.IsNaN(value) ? -80f : Math.Clamp(value, -80f, 20f);
-        Changed?.Invoke();
+        AudioSystem.RefreshAll();
         return true;
     }
 
     public bool GetFloat(string parameter, out float value) => parameters.TryGetValue(parameter, out value);
-
-    /// <summary>Raised when a parameter changes (the audio device refreshes playing volumes).</summary>
-    public event Action? Changed;
 
     /// <summary>Decibels to a linear gain; -80 dB and below is silence.</summary>
     public static float DecibelsToLinear(float db) => db <= -80f ? 0f : MathF.Pow(10f, db / 20f);

@@ -194,7 +194,7 @@ public static class EventSystem
         Order.Clear();
         foreach (var c in Canvas.All)
         {
-            if (c.IsActiveAndEnabled && IsRoot(c))
+            if (c.IsActiveAndEnabled && IsRootCanvas(c))
             {
                 Order.Add(c);
             }
@@ -308,7 +308,8 @@ public static class EventSystem
         return mode != 0 ? mode : b.SortingOrder.CompareTo(a.SortingOrder);
     }
 
-    internal static bool IsRoot(Canvas canvas)
+    /// <summary>Whether the canvas is a root (not nested in another enabled canvas); nested canvases draw with their root.</summary>
+    public static bool IsRootCanvas(Canvas canvas)
     {
         for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
         {

@@ -15,5 +15,7 @@ public static class SceneCatalogue
     {
         SceneManager.Register(new StartScene());
         SceneManager.Register(new GameScene());
+        SceneManager.Register(new UiGalleryScene());
+        SceneManager.Register(new ChainDemo.ChainDemoScene());
     }
 }

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Hydrogenia.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Hydrogenia.Engine.Raylib.UI;
+
+/// <summary>
+/// Replays a canvas's draw list with raylib in the current 2D target (the screen or a render texture): rounded
+/// rectangles, soft shadows, outlines, textured quads, triangle batches, text from the font atlases, and nested clips.
+/// </summary>
+public sealed unsafe class UiRenderer
+{
+    private readonly UiFonts fonts;
+    private readonly Stack<UiRect> clips = new();
+    private Func<Texture?, Texture2D> textures = _ => default;
+
+    public UiRenderer(UiFonts fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    /// <summary>Draws the list; <paramref name="textureLookup"/> gives the GPU copy of a sprite's texture.</summary>
+    public void Draw(UiDrawList list, Func<Texture?, Texture2D> textureLookup)
+    {
+        textures = textureLookup;
+        clips.Clear();
+        Rlgl.DisableBackfaceCulling();
+        var vertices = list.Vertices;
+        foreach (ref readonly var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case UiCommandKind.Rect:
+                    DrawRect(c);
+                    break;
+                case UiCommandKind.Text:
+                    DrawText(c);
+                    break;
+                case UiCommandKind.Triangles:
+                    DrawTriangles(vertices.Slice(c.VertexStart, c.VertexCount), c.Sprite);
+                    break;
+                case UiCommandKind.PushClip:
+                    clips.Push(c.Rect);
+                    ApplyClip(c.Rect);
+                    break;
+                case UiCommandKind.PopClip:
+                    if (clips.Count > 0)
+                    {
+                        clips.Pop();
+                    }
+
+                    if (clips.Count > 0)
+                    {
+                        ApplyClip(clips.Peek());
+                    }
+                    else
+                    {
+                        EndScissorMode();
+                    }
+
+                    break;
+            }
+        }
+
+        if (clips.Count > 0)
+        {
+            EndScissorMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void ApplyClip(UiRect r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
+        BeginScissorMode(x, y, w, h);
+    }
+
+    private void DrawRect(in UiDrawCommand c)
+    {
+        var r = c.Rect;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var color = ToRaylib(c.Color);
+        float minSide = MathF.Min(r.Width, r.Height);
+        if (c.Softness > 0)
+        {
+            DrawShadow(r, c.Color, c.Radius, c.Softness);
+            return;
+        }
+
+        if (c.Sprite != null)
+        {
+            var tex = textures(c.Sprite.Texture);
+            var uv = c.Uv;
+            var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+            DrawTexturePro(tex, src, rec, Vector2.Zero, 0f, color);
+            return;
+        }
+
+        float roundness = c.Radius > 0 && minSide > 0 ? Math.Clamp(c.Radius / (minSide * 0.5f), 0f, 1f) : 0f;
+        int segments = Math.Clamp((int)(c.Radius * 0.6f), 4, 16);
+        if (c.Outline > 0)
+        {
+            if (roundness > 0)
+            {
+                DrawRectangleRoundedLinesEx(rec, roundness, segments, c.Outline, color);
+            }
+            else
+            {
+                DrawRectangleLinesEx(rec, c.Outline, color);
+            }
+        }
+        else if (roundness > 0)
+        {
+            DrawRectangleRounded(rec, roundness, segments, color);
+        }
+        else
+        {
+            DrawRectangleRec(rec, color);
+        }
+    }
+
+    private static void DrawShadow(UiRect r, Engine.Color color, float radius, float softness)
+    {
+        // Layers that grow outward and fade: a cheap soft shadow without a blur pass.
+        const int layers = 5;
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = softness * i / layers;
+            var rec = new Rectangle(r.X - grow, r.Y - grow, r.Width + (2 * grow), r.Height + (2 * grow));
+            float rr = radius + grow;
+            float minSide = MathF.Min(rec.Width, rec.Height);
+            float roundness = minSide > 0 ? Math.Clamp(rr / (minSide * 0.5f), 0f, 1f) : 0f;
+            var layer = color with { A = color.A * (1f - ((i - 1f) / layers)) / layers * 1.6f };
+            DrawRectangleRounded(rec, roundness, 8, ToRaylib(layer));
+        }
+    }
+
+    private void DrawText(in UiDrawCommand c)
+    {
+        var atlas = fonts.Get(c.FontPixels, c.Bold);
+        var color = ToRaylib(c.Color);
+        string text = c.Text!;
+        if (!atlas.Valid)
+        {
+            DrawTextEx(GetFontDefault(), text, new Vector2(c.Rect.X, c.Rect.Y), c.FontPixels, 1f, color);
+            return;
+        }
+
+        var font = atlas.Font;
+        float x = c.Rect.X;
+        float y = c.Rect.Y + MathF.Round((c.Rect.Height - c.FontPixels * 1.17f) * 0.5f);
+        float padding = font.GlyphPadding;
+        foreach (char ch in text)
+        {
+            int i = atlas.IndexOf(ch);
+            if (ch != ' ' && ch != '\t')
+            {
+                var rec = font.Recs[i];
+                var glyph = font.Glyphs[i];
+                var src = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
+                var dst = new Rectangle(x + glyph.OffsetX - padding, y + glyph.OffsetY - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
+                DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+            }
+
+            x += atlas.Advance[i];
+        }
+    }
+
+    private void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Sprite? sprite)
+    {
+        uint texture = sprite != null ? textures(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
+        // The texture is set after Begin: a change of draw mode resets the batch's texture in rlgl.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
+        foreach (ref readonly var v in vertices)
+        {
+            var (r, g, b, a) = v.Color.ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static RlColor ToRaylib(Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}
