@@ -29,6 +29,9 @@ public sealed partial class GameScene : SceneDefinition
         MainCamera = BuildCamera();
         BuildLandscape();
         BuildWeather();
+
+        // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
+        Interface.GamePanels.Build(scene, MainCamera);
     }
 
     static void BuildSky()
