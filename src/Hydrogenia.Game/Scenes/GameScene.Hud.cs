@@ -78,7 +78,8 @@ public sealed partial class GameScene
 
     static void BuildHintBar(Transform parent)
     {
-        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize).At(UiExtensions.BottomRight, new Vector2(-Hud.Margin, Hud.Margin));
+        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize)
+            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin * 4f + Hud.BuildButtonSize.X + Hud.ConnectionButtonSize.X, Hud.Margin));
         bar.RaycastTarget = false;
         var text = UiFactory.Text(bar.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
         text.Rect().Stretch(UiTheme.Padding, 4f, UiTheme.Padding, 4f);

@@ -30,7 +30,7 @@ public sealed partial class GameScene : SceneDefinition
     public List<GameObject> Vegetation { get; } = [];
 
     /// <summary>The heads-up display's interface manager of the last built game scene.</summary>
-    public InterfaceManager? Interface { get; private set; }
+    public InterfaceManager? MainInterface { get; private set; }
 
     protected override void Build(Scene scene)
     {
@@ -47,9 +47,12 @@ public sealed partial class GameScene : SceneDefinition
         var construction = BuildConstruction(hud.MainUI.Transform.Parent!, buildings);
         var connections = ConnectionPrefabs.CreateConnectionManager(null, GameSceneSettings.Connections.LineHeight, connectingEnabled: false);
         BuildSelection(connections);
-        Interface = BuildInterface(hud, construction, connections);
+        MainInterface = BuildInterface(hud, construction, connections);
         var forecast = weather.GetComponent<ForecastManager>()!;
         forecast.industry = StandingBuildings.OfType<IndustryComplex01>().FirstOrDefault();
+
+        // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
+        GamePanels.Build(scene, MainCamera);
     }
 
     /// <summary>The localization table, the resource catalogue and the game's answer to game-state switches.</summary>

@@ -182,7 +182,7 @@ public static class GameSceneSettings
         public static readonly Vector2 MenuButtonSize = new(200f, 52f);
         public static readonly Vector2 BuildButtonSize = new(250f, 68f);
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
-        public static readonly Vector2 HintBarSize = new(1060f, 56f);
+        public static readonly Vector2 HintBarSize = new(980f, 68f);
         public static readonly Vector2 LegendSize = new(360f, 250f);
         public static readonly Vector2 WrongPanelSize = new(760f, 220f);
         public static readonly Vector2 PausePanelSize = new(460f, 560f);
