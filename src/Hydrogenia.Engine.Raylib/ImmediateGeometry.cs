@@ -16,10 +16,10 @@ internal sealed class ImmediateGeometry : IDisposable
     private readonly GpuResources gpu;
     private readonly SurfaceShader shader;
     private readonly Texture particleDot;
-    private readonly int diffuseLoc;
     private Font font;
     private bool fontLoaded;
     private bool ownsFont;
+    private readonly Dictionary<WorldText, (string Source, string[] Lines, float[] Widths)> layouts = new(ReferenceEqualityComparer.Instance);
     private Vector3[] points = new Vector3[16];
     private Vector3[] sides = new Vector3[16];
 
@@ -27,7 +27,6 @@ internal sealed class ImmediateGeometry : IDisposable
     {
         this.gpu = gpu;
         this.shader = shader;
-        diffuseLoc = GetShaderLocation(shader.Shader, "colDiffuse");
         particleDot = Texture.Create(32, 32, (x, y) =>
         {
             float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;
@@ -39,7 +38,7 @@ internal sealed class ImmediateGeometry : IDisposable
     private void Begin(EngineMaterial? material, Vector4 diffuse)
     {
         BeginShaderMode(shader.Shader);
-        SetShaderValue(shader.Shader, diffuseLoc, diffuse, ShaderUniformDataType.Vec4);
+        shader.SetTint(diffuse);
         if (material is null) shader.SetSurface(Vector4.One, false, true, Vector2.Zero, Vector2.One, Vector3.Zero);
         else shader.SetSurface(material.GetColor(EngineMaterial.AnimColorProperty).ToVector4(), material.HasColor(EngineMaterial.AnimColorProperty),
             true, material.MainTextureOffset, material.MainTextureScale, Vector3.Zero);
@@ -56,8 +55,10 @@ internal sealed class ImmediateGeometry : IDisposable
     {
         Vector3 eye = camera.Transform.Position;
         int mask = camera.CullingMask;
-        foreach (LineRenderer line in RenderWorld.LineRenderers)
+        IReadOnlyList<LineRenderer> lines = RenderWorld.LineRenderers;
+        for (int index = 0; index < lines.Count; index++)
         {
+            LineRenderer line = lines[index];
             int n = line.PositionCount;
             if (n < 2 || (mask & (1 << (line.GameObject.Layer & 31))) == 0) continue;
             int count = line.Loop && n > 2 ? n + 1 : n;
@@ -119,8 +120,10 @@ internal sealed class ImmediateGeometry : IDisposable
         var right = new Vector3(glView.M11, glView.M21, glView.M31);
         var up = new Vector3(glView.M12, glView.M22, glView.M32);
         Rlgl.DisableDepthMask();
-        foreach (ParticleEmitter emitter in RenderWorld.ParticleEmitters)
+        IReadOnlyList<ParticleEmitter> emitters = RenderWorld.ParticleEmitters;
+        for (int index = 0; index < emitters.Count; index++)
         {
+            ParticleEmitter emitter = emitters[index];
             if (emitter.ParticleCount == 0 || (mask & (1 << (emitter.GameObject.Layer & 31))) == 0) continue;
             EngineMaterial? material = emitter.Material;
             Begin(null, material?.Color.ToVector4() ?? Vector4.One);
@@ -151,8 +154,10 @@ internal sealed class ImmediateGeometry : IDisposable
         Quaternion cameraRotation = camera.Transform.Rotation;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (WorldText text in RenderWorld.WorldTexts)
+        IReadOnlyList<WorldText> texts = RenderWorld.WorldTexts;
+        for (int index = 0; index < texts.Count; index++)
         {
+            WorldText text = texts[index];
             if (string.IsNullOrEmpty(text.Text) || (mask & (1 << (text.GameObject.Layer & 31))) == 0) continue;
             Transform t = text.Transform;
             Matrix4x4 basis = text.FaceCamera
@@ -175,14 +180,14 @@ internal sealed class ImmediateGeometry : IDisposable
     private unsafe void DrawTextQuads(WorldText text, Matrix4x4 basis)
     {
         float pixel = text.Size / font.BaseSize;
-        string[] lines = text.Text.Replace('§', '\n').Split('\n');
+        (string[] lines, float[] widths) = Layout(text);
         float lineHeight = font.BaseSize * 1.15f;
         float top = lines.Length * lineHeight * 0.5f;
         float textureWidth = font.Texture.Width, textureHeight = font.Texture.Height;
         for (int l = 0; l < lines.Length; l++)
         {
             string line = lines[l];
-            float width = MeasureTextEx(font, line, font.BaseSize, 0f).X;
+            float width = widths[l];
             float x = text.Alignment switch
             {
                 TextAlignment.Left => 0f,
@@ -210,6 +215,18 @@ internal sealed class ImmediateGeometry : IDisposable
                 x += glyph.AdvanceX != 0 ? glyph.AdvanceX : rect.Width;
             }
         }
+    }
+
+    /// <summary>The text's lines and their widths, measured again only when the text changes.</summary>
+    private (string[] Lines, float[] Widths) Layout(WorldText text)
+    {
+        if (layouts.TryGetValue(text, out var cached) && ReferenceEquals(cached.Source, text.Text)) return (cached.Lines, cached.Widths);
+        if (layouts.Count > 4 * Math.Max(64, RenderWorld.WorldTexts.Count)) layouts.Clear();
+        string[] lines = text.Text.Replace('§', '\n').Split('\n');
+        var widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++) widths[i] = MeasureTextEx(font, lines[i], font.BaseSize, 0f).X;
+        layouts[text] = (text.Text, lines, widths);
+        return (lines, widths);
     }
 
     private void EnsureFont()

@@ -100,29 +100,20 @@ internal static class PhysicsWorld
     private static bool Accepts(Collider c, int layerMask, bool hitTriggers)
         => (hitTriggers || !c.IsTrigger) && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
 
+    private static int queryMask;
+    private static bool queryTriggers;
+    private static readonly Func<int, bool> acceptsSlot = slot => Accepts(colliders[slot], queryMask, queryTriggers);
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
     {
         hit = default;
         if (ray.Direction == Vector3.Zero || !(maxDistance >= 0f)) return false;
         Sync();
-        float best = maxDistance;
-        int bestSlot = -1;
-        Vector3 bestNormal = default;
-        candidates.Clear();
-        grid.CollectAlongRay(ray.Origin, ray.Direction, maxDistance, candidates);
-        foreach (int slot in candidates)
-        {
-            Collider c = colliders[slot];
-            if (!Accepts(c, layerMask, hitTriggers)) continue;
-            if (grid.Shape(slot).Raycast(ray.Origin, ray.Direction, best, out float d, out Vector3 n) && (d < best || bestSlot < 0))
-            {
-                best = d;
-                bestSlot = slot;
-                bestNormal = n;
-            }
-        }
-        if (bestSlot < 0) return false;
-        hit = new RaycastHit(colliders[bestSlot], ray.GetPoint(best), bestNormal, best);
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        if (!grid.RaycastClosest(ray.Origin, ray.Direction, maxDistance, acceptsSlot, out int slot, out float distance, out Vector3 normal))
+            return false;
+        hit = new RaycastHit(colliders[slot], ray.GetPoint(distance), normal, distance);
         return true;
     }
 

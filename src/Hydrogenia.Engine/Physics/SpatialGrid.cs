@@ -145,6 +145,51 @@ internal sealed class SpatialGrid
     {
         NextStamp();
         foreach (int slot in large) Visit(slot, result);
+        var none = new ClosestHit(maxDistance);
+        Walk(origin, direction, maxDistance, result, null, ref none);
+    }
+
+    /// <summary>
+    /// The nearest hit among the slots that <paramref name="accepts"/> lets through; cells are walked front to
+    /// back and the walk stops once the next cell lies beyond the best hit so far.
+    /// </summary>
+    public bool RaycastClosest(Vector3 origin, Vector3 direction, float maxDistance, Func<int, bool> accepts,
+        out int bestSlot, out float bestDistance, out Vector3 bestNormal)
+    {
+        NextStamp();
+        var best = new ClosestHit(maxDistance);
+        foreach (int slot in large)
+        {
+            stamps[slot] = stamp;
+            if (accepts(slot)) best.Test(entries[slot].Shape, slot, origin, direction);
+        }
+        Walk(origin, direction, maxDistance, null, accepts, ref best);
+        bestSlot = best.Slot;
+        bestDistance = best.Distance;
+        bestNormal = best.Normal;
+        return best.Slot >= 0;
+    }
+
+    private struct ClosestHit(float maxDistance)
+    {
+        public int Slot = -1;
+        public float Distance = maxDistance;
+        public Vector3 Normal;
+
+        public void Test(in ColliderShape shape, int slot, Vector3 origin, Vector3 direction)
+        {
+            if (shape.Raycast(origin, direction, Distance, out float d, out Vector3 n) && (d < Distance || Slot < 0))
+            {
+                Slot = slot;
+                Distance = d;
+                Normal = n;
+            }
+        }
+    }
+
+    /// <summary>3D digital differential analyser over the cells: collects slots, or tests them when <paramref name="accepts"/> is given.</summary>
+    private void Walk(Vector3 origin, Vector3 direction, float maxDistance, List<int>? result, Func<int, bool>? accepts, ref ClosestHit best)
+    {
         if (!hasExtent) return;
         Bounds box = extent;
         box.Extents += new Vector3(cellSize * 0.01f);
@@ -160,9 +205,21 @@ internal sealed class SpatialGrid
         while (true)
         {
             if (cells.TryGetValue(Key(x, y, z), out List<int>? list))
-                foreach (int slot in list) Visit(slot, result);
+            {
+                foreach (int slot in list)
+                {
+                    if (accepts is null)
+                    {
+                        Visit(slot, result!);
+                        continue;
+                    }
+                    if (stamps[slot] == stamp) continue;
+                    stamps[slot] = stamp;
+                    if (accepts(slot)) best.Test(entries[slot].Shape, slot, origin, direction);
+                }
+            }
             float next = MathF.Min(tMaxX, MathF.Min(tMaxY, tMaxZ));
-            if (next > t1) break;
+            if (next > t1 || (best.Slot >= 0 && next > best.Distance)) break;
             if (tMaxX <= tMaxY && tMaxX <= tMaxZ) { x += stepX; tMaxX += dX; }
             else if (tMaxY <= tMaxZ) { y += stepY; tMaxY += dY; }
             else { z += stepZ; tMaxZ += dZ; }

@@ -44,8 +44,10 @@ public sealed class Camera : Component
         get
         {
             Camera? fallback = null;
-            foreach (Camera c in RenderWorld.Cameras)
+            IReadOnlyList<Camera> cameras = RenderWorld.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                Camera c = cameras[i];
                 if (c.GameObject.CompareTag(MainCameraTag)) return c;
                 if (fallback is null || c.Depth < fallback.Depth) fallback = c;
             }

@@ -40,8 +40,9 @@ public static class RenderSettings
         get
         {
             if (Sun is not null && Sun.IsActiveAndEnabled) return Sun;
-            foreach (Light light in RenderWorld.Lights)
-                if (light.Type == LightType.Directional) return light;
+            IReadOnlyList<Light> lights = RenderWorld.Lights;
+            for (int i = 0; i < lights.Count; i++)
+                if (lights[i].Type == LightType.Directional) return lights[i];
             return null;
         }
     }

@@ -10,6 +10,9 @@ namespace Hydrogenia.Game.Buildings;
 /// </summary>
 public sealed class IndustryComplex01 : Building
 {
+    /// <summary>Plays while running (may be absent).</summary>
+    public ParticleEmitter? smoke;
+
     /// <summary>Hydrogen wanted per tick.</summary>
     public float maximumDemand = -1f;
 
@@ -25,10 +28,36 @@ public sealed class IndustryComplex01 : Building
         check.Parameters(BuildingParameterKind.Text);
     }
 
+    /// <remarks>
+    /// After the base start-up every input hatch gets a demand record of its own with the demand of
+    /// the input entry: the gathering rewrites the second hatch's demand with the remainder, and that
+    /// must never rewrite the entry the demand is checked against, whether or not a demand was set yet.
+    /// </remarks>
     protected override void StartUp()
     {
         base.StartUp();
+        foreach (var hatch in inputHatches)
+        {
+            hatch.NewDemandRecord(input[0].resourceIndex, input[0].demandLimits);
+        }
+
         EndRunning();
+    }
+
+    protected override void StartRunning()
+    {
+        if (smoke != null)
+        {
+            smoke.Play();
+        }
+    }
+
+    protected override void EndRunning()
+    {
+        if (smoke != null)
+        {
+            smoke.Stop();
+        }
     }
 
     public override TooltipDisplay GetTooltipDisplay() =>

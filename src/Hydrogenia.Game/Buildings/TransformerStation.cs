@@ -83,6 +83,11 @@ public sealed class TransformerStation : Building
 
     protected override void LateUpdate()
     {
+        if (Input.GetKeyDown(KeyCode.Z))
+        {
+            TurnBtn();
+        }
+
         var output = outputHatches[0];
         hasDemand = output.connected && output.connectedSocketHasDemand;
         CheckForSufficientInput();

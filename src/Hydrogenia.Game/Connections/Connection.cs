@@ -39,6 +39,9 @@ public sealed class Connection : Component
     public Color notInUseColor = Color.Yellow;
     public Color wrongColor = Color.Red;
 
+    /// <summary>Draws the line; its material gets the state colours and the moving flow texture.</summary>
+    public MeshRenderer? renderer;
+
     public ConnectionManager? connectManager;
 
     /// <summary>The building that set the state last (may be none).</summary>
@@ -161,11 +164,25 @@ public sealed class Connection : Component
         animationOffsetCounter += animationSpeed * Time.DeltaTime * delivered / deliveryAmountReference;
         TextureOffset = new Vector2(0f, animationOffsetCounter);
         TextureScale = new Vector2(0f, defaultAmountFactor * delivered / deliveryAmountReference);
+        var material = MaterialOrNull();
+        if (material != null)
+        {
+            material.MainTextureOffset = TextureOffset;
+            material.MainTextureScale = TextureScale;
+        }
     }
 
     private void ShowColors(Color main, Color anim)
     {
         MainColor = main;
         AnimColor = anim;
+        var material = MaterialOrNull();
+        if (material != null)
+        {
+            material.SetColor(MainColorProperty, main);
+            material.SetColor(AnimColorProperty, anim);
+        }
     }
+
+    private Material? MaterialOrNull() => renderer == null ? null : renderer.Material;
 }

@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Toolkit;
 
@@ -10,8 +11,11 @@ namespace Hydrogenia.Game.Connections;
 /// </summary>
 public sealed class WrongConnectionUI : Component
 {
-    /// <summary>Localization key of the message; {0} is the output's resource, {1} the input's.</summary>
-    public string elementDisplayToken = "$wrong_connection_text";
+    /// <summary>The text element that shows the message (may be absent in a scene without an interface).</summary>
+    public Label? elementDisplayText;
+
+    /// <summary>Localization key of the message; {0} is the output's resource, {1} the input's; "§" breaks the line.</summary>
+    public string elementDisplayToken = "Game_WrongConnection_Text";
 
     private bool shownBeforeStart;
 
@@ -31,6 +35,11 @@ public sealed class WrongConnectionUI : Component
         var inputSide = socket1.input ? socket1 : socket2;
         var template = SimpleLocalization.GetLocalization(elementDisplayToken).Replace("§", "\n", StringComparison.Ordinal);
         DisplayedText = FormatMessage(template, ResourceNameAt(outputSide), ResourceNameAt(inputSide));
+        if (elementDisplayText != null)
+        {
+            elementDisplayText.Text = DisplayedText;
+        }
+
         TimesShown++;
         shownBeforeStart = true;
         GameObject.SetActive(true);
@@ -47,10 +56,15 @@ public sealed class WrongConnectionUI : Component
         }
     }
 
-    /// <summary>The panel of the running scene, if it has one.</summary>
+    /// <summary>Shows the interface manager's panel, or else the one the running scene holds, if any.</summary>
     internal static void ShowInScene(Socket socket1, Socket? socket2)
     {
-        var panel = SceneManager.ActiveScene?.FindObjectOfType<WrongConnectionUI>(includeInactive: true);
+        var panel = ZodezudEvirez.interfaceManager == null ? null : ZodezudEvirez.interfaceManager.wrongConnectionUI;
+        if (panel == null)
+        {
+            panel = SceneManager.ActiveScene?.FindObjectOfType<WrongConnectionUI>(includeInactive: true);
+        }
+
         if (panel != null)
         {
             panel.Show(socket1, socket2);

@@ -16,5 +16,6 @@ public static class SceneCatalogue
         SceneManager.Register(new StartScene());
         SceneManager.Register(new GameScene());
         SceneManager.Register(new UiGalleryScene());
+        SceneManager.Register(new ChainDemo.ChainDemoScene());
     }
 }

@@ -28,8 +28,8 @@ public sealed class ContentOverview : Component
         return settings != null && index >= 0 && index < settings.Length ? settings[index] : null;
     }
 
-    /// <summary>Resource name for display; a placeholder naming the index when the catalogue does not know it.</summary>
-    public static string GetResourceNameOrIndex(int index) => TryGetResource(index)?.name ?? "#" + index;
+    /// <summary>Resource name as a player reads it; a placeholder naming the index when the catalogue does not know it.</summary>
+    public static string GetResourceNameOrIndex(int index) => TryGetResource(index)?.DisplayName ?? "#" + index;
 
     protected override void Start()
     {

@@ -19,6 +19,7 @@ public static partial class ZodezudEvirez
     public static ulong CURRENT_TICK;
 
     public static bool isVR;
+    public static Camera? MainCamera;
     public static GameObject? VR_Player;
     public static Component? VR_raycaster;
     public static GameObject? VR_Player_Turner;

@@ -1,0 +1,12 @@
+namespace Hydrogenia.Benchmarks;
+
+/// <summary>The benchmarks by the name given on the command line.</summary>
+public static class Benchmarks
+{
+    public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
+    {
+        ["frame-loop"] = FrameLoopBenchmark.Run,
+        ["raycast"] = RaycastBenchmark.Run,
+        ["window"] = WindowBenchmark.Run,
+    };
+}

@@ -1,0 +1,46 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Prefabs;
+
+/// <summary>The game's resource catalogue: which index is electricity, water and hydrogen is decided here and nowhere else.</summary>
+public static class ResourceCatalogue
+{
+    public const int Electricity = 0;
+    public const int Water = 1;
+    public const int Hydrogen = 2;
+
+    public static readonly Color ElectricityColor = UiTheme.Electricity;
+    public static readonly Color WaterColor = UiTheme.Water;
+    public static readonly Color HydrogenColor = UiTheme.Hydrogen;
+
+    /// <summary>A new catalogue: electricity (MW, with quality), water (m³), hydrogen (kg, with quality).</summary>
+    public static ContentSettings Create() => new()
+    {
+        resourceSettings =
+        [
+            new Resource { name = "$resource_electricity", displayQuality = true, unit = "MW", color = ElectricityColor, icon = Icon(ElectricityColor) },
+            new Resource { name = "$resource_water", displayQuality = false, unit = "m³", color = WaterColor, icon = Icon(WaterColor) },
+            new Resource { name = "$resource_hydrogen", displayQuality = true, unit = "kg", color = HydrogenColor, icon = Icon(HydrogenColor) },
+        ],
+    };
+
+    /// <summary>The paint of socket markers for a resource index.</summary>
+    public static Paint PaintOf(int resource) => resource switch
+    {
+        Electricity => Paint.Electricity,
+        Water => Paint.Water,
+        Hydrogen => Paint.HydrogenCyan,
+        _ => Paint.White,
+    };
+
+    /// <summary>A round icon in the resource's colour with a light rim.</summary>
+    private static Texture Icon(Color color) => Texture.Create(32, 32, (x, y) =>
+    {
+        var dx = x - 15.5f;
+        var dy = y - 15.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        return r > 15f ? Color.Clear : r > 12.5f ? Color.White : color;
+    }, "Icon");
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Game.Simulation;
+using Xunit;
+using static Hydrogenia.Game.Tests.Construction.ConstructionWorld;
+
+namespace Hydrogenia.Game.Tests.Construction;
+
+public sealed class SelectionManagerTests : IDisposable
+{
+    private readonly ConstructionWorld world = new();
+    private readonly SelectionManager selection;
+    private readonly FakePanel panel = new();
+    private readonly Tank tank;
+    private readonly GameObject marker;
+
+    public SelectionManagerTests()
+    {
+        var interfaceManager = new GameObject("Interface").AddComponent<InterfaceManager>();
+        interfaceManager.mainGenericBuildUI = panel;
+        selection = new GameObject("Selection").AddComponent<SelectionManager>();
+        selection.selectIndicator = new GameObject("Indicator");
+        tank = Building("Tank", BuildableSpot);
+        marker = new GameObject("Shown when selected", tank.Transform);
+        tank.visibleOnSelection = marker;
+        world.Step();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private static Tank Building(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at + new Vector3(0f, 1f, 0f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(3f, 2f, 3f);
+        return go.AddComponent<Tank>();
+    }
+
+    private Vector3 TankTop => tank.Transform.Position + new Vector3(0f, 1f, 0f);
+
+    [Fact]
+    public void ALeftClickSelectsTheBuildingUnderThePointerAndOpensItsPanel()
+    {
+        world.ClickAt(TankTop);
+
+        Assert.Same(tank, selection.currentSelection);
+        Assert.True(marker.ActiveSelf);
+        Assert.True(selection.selectIndicator!.ActiveSelf);
+        Assert.Equal(new Vector3(BuildableSpot.X, 0f, BuildableSpot.Z), selection.selectIndicator.Transform.Position);
+        Assert.Equal([tank], panel.Shown);
+        Assert.Same(selection, ZodezudEvirez.selectionManager);
+    }
+
+    [Fact]
+    public void ClickingTheSelectedBuildingAgainKeepsThePanelWithoutReopeningIt()
+    {
+        world.ClickAt(TankTop);
+        world.ClickAt(TankTop);
+
+        Assert.Single(panel.Shown);
+        Assert.Equal(1, panel.Hidden);
+        Assert.Same(tank, selection.currentSelection);
+    }
+
+    [Fact]
+    public void ARightClickOnABuildingDoesNotSelectAndOnTheGroundClearsTheSelection()
+    {
+        world.ClickAt(TankTop, button: 1);
+        Assert.Null(selection.currentSelection);
+
+        world.ClickAt(TankTop);
+        world.ClickAt(RockSpot, button: 1);
+
+        Assert.Null(selection.currentSelection);
+        Assert.False(marker.ActiveSelf);
+        Assert.False(selection.selectIndicator!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AClickThatEndsOverTheInterfaceChangesNothing()
+    {
+        world.ClickAt(TankTop);
+        Canvas canvas = UiFactory.ScreenCanvas("HUD");
+        UiFactory.Box(canvas.Transform, "Cover", Color.Black).Fill();
+        world.Step();
+
+        world.ClickAt(RockSpot);
+
+        Assert.Same(tank, selection.currentSelection);
+    }
+
+    [Fact]
+    public void OutsideNormalPlayAndWhileAConnectionIsDrawnClicksDoNotSelect()
+    {
+        RuntimeGlobal.gameState = RuntimeGlobal.GameState.Conversation;
+        world.ClickAt(TankTop);
+        Assert.Null(selection.currentSelection);
+
+        RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
+        world.ClickAt(TankTop);
+        var connections = new GameObject("Connections").AddComponent<Game.Connections.ConnectionManager>();
+        selection.connectManager = connections;
+        connections.state = Game.Connections.ConnectionManager.State.Selected;
+        world.Step();
+
+        Assert.Null(selection.currentSelection);
+    }
+
+    private sealed class FakePanel : IBuildingPanel
+    {
+        public List<Building?> Shown { get; } = [];
+
+        public int Hidden { get; private set; }
+
+        public void Setup(Engine.Camera? camera, Building? building) => Shown.Add(building);
+
+        public void Hide() => Hidden++;
+    }
+}
