@@ -23,9 +23,11 @@ public static class GamePanels
     public sealed record Parts(GenericBuildungUI BuildingPanel, TooltipManager Tooltips, QuickViewManager QuickViews, Button QuickViewButton);
 
     /// <summary>
-    /// Builds the layer under a root object of its own and hands the building panel to the interface manager
-    /// (when there is one).
+    /// Builds the layer under a root object of its own and hands the building panel to the scene's interface
+    /// manager (when there is one). Call it after the scene's managers exist.
     /// </summary>
+    public static Parts Build(Scene scene, Camera? camera) => Build(camera, scene.FindObjectOfType<InterfaceManager>());
+
     public static Parts Build(Camera? camera, InterfaceManager? interfaceManager)
     {
         var root = new GameObject("Information Layer");
@@ -38,7 +40,7 @@ public static class GamePanels
         Canvas buttons = UiFactory.ScreenCanvas("Quick View Button Canvas", ButtonOrder, root.Transform);
         Label hint = UiFactory.Text(buttons.Transform, "Quick View Hint", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleRight);
         hint.RaycastTarget = false;
-        hint.At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding + UiTheme.ButtonHeight + 4), new Vector2(700, 34));
+        hint.At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding + UiTheme.ButtonHeight + 4), new Vector2(420, 34));
         Button toggle = QuickViewFactory.ToggleButton(buttons.Transform, quickViews, hint);
         toggle.At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Interface;
 using Xunit;
 using static Hydrogenia.Game.Tests.Construction.ConstructionWorld;
@@ -14,15 +15,37 @@ public sealed class BuildMenuTests : IDisposable
 
     public BuildMenuTests()
     {
-        Canvas canvas = UiFactory.ScreenCanvas("HUD");
-        RectTransform anchor = UiFactory.Element(canvas.Transform, "Anchor", new Vector2(10f, 10f));
-        anchor.Anchor(UiExtensions.BottomLeft);
-        anchor.AnchoredPosition = new Vector2(20f, 120f);
-        menu = BuildMenuView.Create(anchor, world.Manager);
+        menu = CreateMenu(world.Manager);
         world.Step();
     }
 
     public void Dispose() => world.Dispose();
+
+    /// <summary>A menu panel with a vertical list and a button template of icon, name and count.</summary>
+    private static BuildManagerUI CreateMenu(BuildManager_New manager)
+    {
+        Canvas canvas = UiFactory.ScreenCanvas("HUD");
+        var menu = UiFactory.Element(canvas.Transform, "BuildMenu").GameObject.AddComponent<BuildManagerUI>();
+        menu.manager = manager;
+        Image panel = UiFactory.Panel(menu.Transform, "Panel", new Vector2(300f, 400f)).At(UiExtensions.Left, new Vector2(20f, 0f));
+        LayoutGroup list = UiFactory.Stack(panel.Transform, "List");
+        list.Rect().Stretch();
+        Image card = UiFactory.Box(list.Transform, "Option", UiTheme.ButtonNormal, size: new Vector2(280f, 60f));
+        var entry = card.GameObject.AddComponent<BuildManagerUI_Button>();
+        entry.btnComp = card.GameObject.AddComponent<Button>();
+        entry.mainGroup = card.GameObject.AddComponent<CanvasGroup>();
+        entry.background = card;
+        entry.textBanner = UiFactory.Box(card.Transform, "Banner", UiTheme.PanelHeader);
+        entry.textBanner.RaycastTarget = false;
+        entry.image = UiFactory.Box(card.Transform, "Icon", Color.White);
+        entry.image.RaycastTarget = false;
+        entry.text = UiFactory.Text(card.Transform, "Name", string.Empty);
+        entry.amountBuildText = UiFactory.Text(card.Transform, "Count", string.Empty);
+        menu.buttonPrefab = card.GameObject;
+        menu.listParent = list.GameObject;
+        menu.menuPanel = panel.GameObject;
+        return menu;
+    }
 
     private BuildManagerUI_Button Button(int option) => menu.Buttons[option];
 

@@ -66,11 +66,28 @@ public class BuildingUI : Component, IBuildingPanel
             // Already open for another building: show it anew, as if it had been closed in between.
             GameObject.SetActive(false);
         }
-        Place();
         GameObject.SetActive(true);
         ShowInputs();
         HideInfoPanel();
         fillBtn?.GameObject.SetActive(false);
+        // Measured, placed by the measured size, laid out at the place: the panel opens where it belongs.
+        LayOutNow(passes: 2);
+        Place();
+        LayOutNow(passes: 1);
+    }
+
+    /// <summary>
+    /// Lays the panel's canvas out at once, so that a panel placed on the screen knows its new height and
+    /// opens at its place instead of settling there over the next frames.
+    /// </summary>
+    private void LayOutNow(int passes)
+    {
+        if (is3D || !followOnScreen) return;
+        Canvas? canvas = GetComponentInParent<Canvas>();
+        if (canvas == null) return;
+        Vector2 target = UiSystem.TargetSizeOf(canvas);
+        // Fitted sizes settle in the pass after the one that measured the content.
+        for (int i = 0; i < passes; i++) UiSystem.Layout(canvas, target);
     }
 
     public void Hide()
