@@ -16,7 +16,6 @@ internal sealed class ImmediateGeometry : IDisposable
     private readonly GpuResources gpu;
     private readonly SurfaceShader shader;
     private readonly Texture particleDot;
-    private readonly int diffuseLoc;
     private Font font;
     private bool fontLoaded;
     private bool ownsFont;
@@ -28,7 +27,6 @@ internal sealed class ImmediateGeometry : IDisposable
     {
         this.gpu = gpu;
         this.shader = shader;
-        diffuseLoc = GetShaderLocation(shader.Shader, "colDiffuse");
         particleDot = Texture.Create(32, 32, (x, y) =>
         {
             float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;
@@ -40,7 +38,7 @@ internal sealed class ImmediateGeometry : IDisposable
     private void Begin(EngineMaterial? material, Vector4 diffuse)
     {
         BeginShaderMode(shader.Shader);
-        SetShaderValue(shader.Shader, diffuseLoc, diffuse, ShaderUniformDataType.Vec4);
+        shader.SetTint(diffuse);
         if (material is null) shader.SetSurface(Vector4.One, false, true, Vector2.Zero, Vector2.One, Vector3.Zero);
         else shader.SetSurface(material.GetColor(EngineMaterial.AnimColorProperty).ToVector4(), material.HasColor(EngineMaterial.AnimColorProperty),
             true, material.MainTextureOffset, material.MainTextureScale, Vector3.Zero);

@@ -52,6 +52,7 @@ internal sealed class Shaders : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec4 tint;
         uniform vec4 animColor;
         uniform int useAnim;
         uniform int unlit;
@@ -70,7 +71,8 @@ internal sealed class Shaders : IDisposable
         {
             vec2 uv = fragTexCoord * texScale + texOffset;
             vec4 texel = texture(texture0, uv);
-            vec4 albedo = useAnim == 1 ? mix(colDiffuse, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : colDiffuse * texel;
+            vec4 baseColor = colDiffuse * tint;
+            vec4 albedo = useAnim == 1 ? mix(baseColor, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : baseColor * texel;
             albedo *= fragColor;
             vec3 color = albedo.rgb;
             if (unlit == 0)
@@ -178,13 +180,14 @@ internal readonly record struct FrameLighting(
 internal sealed class SurfaceShader
 {
     public readonly Shader Shader;
-    private readonly int animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc;
+    private readonly int tintLoc, animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc;
     private readonly int sunDirLoc, sunColorLoc, ambientLoc, viewPosLoc, fogModeLoc, fogColorLoc, fogParamsLoc;
 
     public unsafe SurfaceShader(Shader shader, bool instanced = false)
     {
         Shader = shader;
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        tintLoc = GetShaderLocation(shader, "tint");
         animColorLoc = GetShaderLocation(shader, "animColor");
         useAnimLoc = GetShaderLocation(shader, "useAnim");
         unlitLoc = GetShaderLocation(shader, "unlit");
@@ -199,7 +202,11 @@ internal sealed class SurfaceShader
         fogColorLoc = GetShaderLocation(shader, "fogColor");
         fogParamsLoc = GetShaderLocation(shader, "fogParams");
         SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero);
+        SetTint(Vector4.One);
     }
+
+    /// <summary>A colour multiplied with the diffuse colour; immediate geometry uses it because raylib's batch resets colDiffuse.</summary>
+    public void SetTint(Vector4 tint) => SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
 
     public void SetEnvironment(in FrameLighting l, Vector3 viewPosition)
     {

@@ -77,6 +77,8 @@ public static class SceneManager
     private static Scene Load(SceneDefinition def)
     {
         ActiveScene?.DestroyAll();
+        // Lighting belongs to a scene: a scene that sets no fog or sky does not inherit the previous one's.
+        RenderSettings.Reset();
         int index = catalogue.IndexOf(def);
         var scene = new Scene(def.Name, index);
         ActiveScene = scene;

@@ -80,4 +80,18 @@ public sealed class CameraTests : IDisposable
         EngineObject.DestroyImmediate(other!.GameObject);
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void A_scene_that_sets_no_lighting_does_not_inherit_the_previous_scenes()
+    {
+        // Guards against fog and sun of one scene leaking into the next one.
+        fixture.Load("Foggy", _ =>
+        {
+            RenderSettings.Fog = true;
+            RenderSettings.Sun = new GameObject("Sun").AddComponent<Light>();
+        });
+        fixture.Load("Plain", _ => { });
+        Assert.False(RenderSettings.Fog);
+        Assert.Null(RenderSettings.Sun);
+    }
 }

@@ -91,3 +91,40 @@ public sealed class MeshTests
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+public sealed class StaticBatchingTests : IDisposable
+{
+    private readonly Hydrogenia.TestSupport.SceneFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void Parts_sharing_a_material_become_one_mesh_placed_like_the_parts()
+    {
+        // Guards against merged buildings drawing their parts twice, or in the wrong place.
+        GameObject? building = null;
+        Material wall = new("Wall"), roof = new("Roof");
+        fixture.Load("S", _ =>
+        {
+            building = new GameObject("House");
+            building.Transform.Position = new Vector3(10, 0, 0);
+            building.Transform.EulerAngles = new Vector3(0, 90, 0);
+            foreach ((string name, Vector3 at, Material m) in new[] { ("a", new Vector3(0, 0, 0), wall), ("b", new Vector3(2, 0, 0), wall), ("c", new Vector3(0, 2, 0), roof) })
+            {
+                var part = new GameObject(name, building.Transform);
+                part.Transform.LocalPosition = at;
+                var r = part.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Cube;
+                r.SharedMaterial = m;
+            }
+        });
+        MeshRenderer[] batches = StaticBatching.Combine(building!);
+        MeshRenderer batch = Assert.Single(batches);
+        Assert.Same(wall, batch.SharedMaterial);
+        Assert.Equal(2 * Mesh.Cube.VertexCount, batch.Mesh!.VertexCount);
+        Bounds world = batch.Bounds;
+        Assert.True(Vector3.Distance(new Vector3(10, 0, -1), world.Center) < 1e-4f, $"centre {world.Center}");
+        MeshRenderer[] parts = building!.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(new[] { false, false, true, true }, parts.Select(r => r.Visible).ToArray());
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Toolkit;
+
+namespace Hydrogenia.Game.Interface;
+
+/// <summary>
+/// Builds the build menu on a screen canvas: the panel that lists one button per buildable kind (icon,
+/// name, count against the allowance), opening upwards from its anchor, and the button that opens it.
+/// </summary>
+public static class BuildMenuView
+{
+    public const float PanelWidth = 380f;
+    public const float RowHeight = 68f;
+    public static readonly Vector2 MenuButtonSize = new(220f, 64f);
+
+    /// <summary>
+    /// Creates the menu for the build manager. The panel opens upwards from <paramref name="anchor"/>'s
+    /// bottom-left corner; <paramref name="openButton"/> opens and closes it (without one, a button is made
+    /// at the anchor and the panel sits above it).
+    /// </summary>
+    public static BuildManagerUI Create(RectTransform anchor, BuildManager_New manager, Button? openButton = null)
+    {
+        RectTransform root = UiFactory.Element(anchor.Transform, "BuildMenu", Vector2.Zero);
+        root.Anchor(UiExtensions.BottomLeft);
+        root.Pivot = Vector2.Zero;
+        var menu = root.GameObject.AddComponent<BuildManagerUI>();
+        menu.manager = manager;
+
+        float panelY = 0f;
+        if (openButton == null)
+        {
+            openButton = UiFactory.Button(root.Transform, "BuildMenuButton", Text("build_menu_button"), style: ButtonStyle.Accent, size: MenuButtonSize);
+            openButton.At(UiExtensions.BottomLeft, Vector2.Zero);
+            openButton.Rect().Pivot = Vector2.Zero;
+            panelY = MenuButtonSize.Y + UiTheme.Spacing;
+        }
+        openButton.OnClick.AddListener(menu.HitMenuButton);
+
+        Image panel = UiFactory.Panel(root.Transform, "BuildMenuPanel", new Vector2(PanelWidth, 200f));
+        panel.At(UiExtensions.BottomLeft, new Vector2(0f, panelY));
+        panel.Rect().Pivot = Vector2.Zero;
+        Label heading = UiFactory.Text(panel.Transform, "Title", Text("build_menu_title"), UiTheme.FontHeading, UiTheme.TextPrimary);
+        heading.Bold = true;
+        heading.Rect().AnchorMin = new Vector2(0, 1);
+        heading.Rect().AnchorMax = new Vector2(1, 1);
+        heading.Rect().Pivot = new Vector2(0.5f, 1);
+        heading.Rect().SizeDelta = new Vector2(-2 * UiTheme.Padding, 44);
+        heading.Rect().AnchoredPosition = new Vector2(0, -UiTheme.SpacingSmall);
+
+        LayoutGroup list = UiFactory.Stack(panel.Transform, "List", LayoutAxis.Vertical, 6f);
+        list.Rect().Stretch(UiTheme.SpacingSmall, UiTheme.SpacingSmall, UiTheme.SpacingSmall, 52f);
+        list.Padding = Vector4.Zero;
+        var fit = panel.GameObject.AddComponent<FitPanelToList>();
+        fit.list = list;
+        fit.extra = 52f + UiTheme.SpacingSmall;
+
+        menu.menuPanel = panel.GameObject;
+        menu.listParent = list.GameObject;
+        menu.buttonPrefab = ButtonTemplate(list.Transform);
+        return menu;
+    }
+
+    private static GameObject ButtonTemplate(Transform list)
+    {
+        Image background = UiFactory.Box(list, "OptionButton", UiTheme.ButtonNormal, UiTheme.ButtonRadius, new Vector2(PanelWidth - 2 * UiTheme.SpacingSmall, RowHeight));
+        GameObject go = background.GameObject;
+        var group = go.AddComponent<CanvasGroup>();
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = background;
+
+        Image icon = UiFactory.Box(go.Transform, "Icon", Color.White, 0f, new Vector2(52f, 52f));
+        icon.At(UiExtensions.Left, new Vector2(34f, 0f));
+        icon.RaycastTarget = false;
+
+        Label name = UiFactory.Text(go.Transform, "Name", string.Empty, UiTheme.FontButton, UiTheme.TextPrimary);
+        name.Rect().Stretch(70f, 0f, 86f, 0f);
+        name.Wrap = false;
+        name.Overflow = TextOverflow.Ellipsis;
+        name.RaycastTarget = false;
+
+        Image banner = UiFactory.Box(go.Transform, "CountBanner", UiTheme.PanelHeader, UiTheme.SmallRadius, new Vector2(68f, 34f));
+        banner.At(UiExtensions.Right, new Vector2(-44f, 0f));
+        banner.RaycastTarget = false;
+        Label count = UiFactory.Text(banner.Transform, "Count", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
+        count.RaycastTarget = false;
+
+        var entry = go.AddComponent<BuildManagerUI_Button>();
+        entry.text = name;
+        entry.amountBuildText = count;
+        entry.image = icon;
+        entry.btnComp = button;
+        entry.background = background;
+        entry.textBanner = banner;
+        entry.mainGroup = group;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static string Text(string token) => SimpleLocalization.GetLocalization(token);
+
+    /// <summary>Keeps the menu panel as tall as its list.</summary>
+    private sealed class FitPanelToList : Component
+    {
+        public LayoutGroup? list;
+        public float extra;
+
+        protected override void LateUpdate()
+        {
+            if (list == null) return;
+            RectTransform rt = this.Rect();
+            rt.SizeDelta = new Vector2(rt.SizeDelta.X, list.ContentExtent() + extra);
+        }
+    }
+}
