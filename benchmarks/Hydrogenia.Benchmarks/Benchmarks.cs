@@ -8,5 +8,6 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBenchmark.Run,
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
+        ["window-crowd"] = WindowBenchmark.RunCrowd,
     };
 }
