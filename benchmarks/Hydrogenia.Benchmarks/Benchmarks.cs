@@ -9,5 +9,8 @@ public static class Benchmarks
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
+        ["chains"] = ChainsBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["localization"] = LocalizationBenchmark.Run,
     };
 }

@@ -24,7 +24,12 @@ public sealed class ForecastInterfaceTests : IDisposable
         industry = world.Add<IndustryComplex01>("Industry", [Hydrogen, Hydrogen], [], [Demand(Hydrogen, 0f)], [Text()]);
         industry.hasDemand = true;
         canvas = UiFactory.ScreenCanvas("Hud");
-        manager = ForecastInterface.AddTo(canvas.Transform, null, world.Weather, industry, new ForecastSettings());
+        manager = new GameObject("Forecasts").AddComponent<ForecastManager>();
+        manager.weather = world.Weather;
+        manager.industry = industry;
+        manager.windForecast = new Forecast { valueLimits = new Vector2(20f, 90f), timeLimits = new Vector2(25f, 45f) };
+        manager.demandForecast = new Forecast { valueLimits = new Vector2(4f, 10f), timeLimits = new Vector2(30f, 60f) };
+        ForecastInterface.AddTo(canvas.Transform, manager, industry, new ForecastSettings());
     }
 
     public void Dispose()

@@ -10,8 +10,7 @@ namespace Hydrogenia.Game.Interface;
 
 /// <summary>
 /// Builds the forecast part of the game's heads-up display: the wind and the demand forecast as
-/// step charts with the next value and a countdown, the industry's supply gauges, and the forecast
-/// manager that drives the weather and the industry from the first frame.
+/// step charts with the next value and a countdown, and the industry's supply gauges.
 /// </summary>
 public static class ForecastInterface
 {
@@ -32,9 +31,10 @@ public static class ForecastInterface
 
     /// <summary>
     /// Adds the forecast panels at the top right of <paramref name="hud"/> (a screen canvas or an element
-    /// stretched over it) and the forecast manager under <paramref name="managerParent"/>.
+    /// stretched over it) and makes them the displays of the manager's two forecasts; the gauges show
+    /// <paramref name="industry"/>'s supply.
     /// </summary>
-    public static ForecastManager AddTo(Transform hud, Transform? managerParent, Weather weather, IndustryComplex01 industry, ForecastSettings settings)
+    public static void AddTo(Transform hud, ForecastManager manager, IndustryComplex01? industry, ForecastSettings settings)
     {
         var column = UiFactory.Element(hud, "Forecasts");
         column.At(UiExtensions.TopRight, new Vector2(-settings.Margin.X, -settings.Margin.Y), new Vector2(ColumnWidth, ColumnHeight));
@@ -44,17 +44,11 @@ public static class ForecastInterface
         wind.Rect().At(UiExtensions.TopRight, Vector2.Zero);
 
         ForecastDisplay demand = AddForecastPanel(column.Transform, "DemandForecast", "Forecast_DemandTitle", DemandLine, "$Forecast_DemandSuffix", settings.ChartSeconds,
-            new ChartAxisValues(MathF.Max(settings.DemandAxisMax, settings.DemandValueLimits.Y), 4, v => NumberFormat.General(MathF.Round(v, 1))), out Image demandPanel);
+            new ChartAxisValues(MathF.Max(settings.DemandAxisMax, manager.demandForecast.valueLimits.Y), 4, v => NumberFormat.General(MathF.Round(v, 1))), out Image demandPanel);
         demandPanel.At(UiExtensions.TopRight, new Vector2(0f, -(ForecastPanelHeight + Gap)), new Vector2(ColumnWidth, ForecastPanelHeight + GaugeHeight));
         AddGauges(demandPanel.Transform, industry);
-
-        var managerObject = new GameObject("ForecastManager", managerParent);
-        var manager = managerObject.AddComponent<ForecastManager>();
-        manager.weather = weather;
-        manager.industry = industry;
-        manager.windForecast = new Forecast { valueLimits = settings.WindValueLimits, timeLimits = settings.WindTimeLimits, display = wind };
-        manager.demandForecast = new Forecast { valueLimits = settings.DemandValueLimits, timeLimits = settings.DemandTimeLimits, display = demand };
-        return manager;
+        manager.windForecast.display = wind;
+        manager.demandForecast.display = demand;
     }
 
     private readonly record struct ChartAxisValues(float Max, int Divisions, Func<float, string> Format);
@@ -110,7 +104,7 @@ public static class ForecastInterface
         return display;
     }
 
-    private static void AddGauges(Transform panel, IndustryComplex01 industry)
+    private static void AddGauges(Transform panel, IndustryComplex01? industry)
     {
         float top = -(ForecastPanelHeight - 4f);
         var row = UiFactory.Element(panel, "Supply");
