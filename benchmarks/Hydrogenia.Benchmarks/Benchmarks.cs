@@ -9,5 +9,7 @@ public static class Benchmarks
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["chains"] = ChainsBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["localization"] = LocalizationBenchmark.Run,
     };
 }
