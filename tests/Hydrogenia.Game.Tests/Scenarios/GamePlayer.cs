@@ -1,0 +1,138 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.TestSupport;
+using Hydrogenia.Toolkit;
+
+namespace Hydrogenia.Game.Tests.Scenarios;
+
+/// <summary>
+/// Plays the game scene headless the way a player does: it finds things on the screen (buttons by their
+/// rectangles, buildings and sockets by where the camera shows them) and uses only the scripted mouse and
+/// keyboard. Each action ends with the pointer resting and the frames after the click run.
+/// </summary>
+internal sealed class GamePlayer : IDisposable
+{
+    public GamePlayer()
+    {
+        Fixture = new SceneFixture(frameTime: 1f / 30f, seed: 7);
+        ResetStatics();
+        Scene = new GameScene();
+        Fixture.Load(Scene);
+        Fixture.Step(2);
+    }
+
+    public SceneFixture Fixture { get; }
+
+    public GameScene Scene { get; }
+
+    public ScriptedInput Input => Fixture.Input;
+
+    public Engine.Camera Camera => Scene.MainCamera!;
+
+    public BuildManager_New BuildManager => ZodezudEvirez.buildManager!;
+
+    public ConnectionManager Connections => ZodezudEvirez.connectionManager!;
+
+    public BuildManagerUI BuildMenu => ZodezudEvirez.interfaceManager!.buildMenu!;
+
+    public T Standing<T>() where T : Building => Scene.StandingBuildings.OfType<T>().Single();
+
+    public static void ResetStatics()
+    {
+        RuntimeGlobal.Reset();
+        SimpleLocalization.Reset();
+        ZodezudEvirez.CURRENT_TICK = 0;
+        ZodezudEvirez.isVR = false;
+        ZodezudEvirez.buildManager = null;
+        ZodezudEvirez.connectionManager = null;
+        ZodezudEvirez.selectionManager = null;
+        ZodezudEvirez.vegetationManager = null;
+        ZodezudEvirez.interfaceManager = null;
+        ZodezudEvirez.viewManager = null;
+    }
+
+    public void Step(int frames = 1) => Fixture.Step(frames);
+
+    public void Wait(float seconds) => Fixture.StepSeconds(seconds);
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        Vector3 p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Moves the pointer there and lets a few frames pass, as a hand does before it clicks.</summary>
+    public void PointAt(Vector2 screen)
+    {
+        Input.MoveMouse(screen);
+        Step(3);
+    }
+
+    public void Click(Vector2 screen, int button = 0)
+    {
+        PointAt(screen);
+        Input.Click(button);
+        Step(3);
+    }
+
+    public void ClickWorld(Vector3 world, int button = 0) => Click(ScreenOf(world), button);
+
+    public void Click(Component uiElement) => Click(uiElement.Rect().ScreenRect.Center);
+
+    public void PressKey(KeyCode key)
+    {
+        Input.Tap(key);
+        Step(3);
+    }
+
+    /// <summary>The HUD's build button, found by its name as a player finds it by its label.</summary>
+    public Button BuildButton => SceneManager.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.Name == "BuildButton");
+
+    public void OpenBuildMenu()
+    {
+        if (!BuildMenu.IsOpen) Click(BuildButton);
+    }
+
+    /// <summary>Chooses the kind in the build menu and puts it down at <paramref name="spot"/>; returns the building being raised.</summary>
+    public T Place<T>(Vector3 spot) where T : Building
+    {
+        int before = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true).Length;
+        ChooseInMenu<T>();
+        Click(ScreenOf(spot));
+        T[] all = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true);
+        if (all.Length != before + 1) throw new InvalidOperationException($"No {typeof(T).Name} was placed at {spot}.");
+        return all[^1];
+    }
+
+    public void ChooseInMenu<T>() where T : Building
+    {
+        OpenBuildMenu();
+        int index = Array.FindIndex(BuildManager.buildOptions, o => o.BuildingType == typeof(T));
+        Click(BuildMenu.Buttons[index].btnComp!);
+    }
+
+    /// <summary>Draws a connection the way a player does: click the first socket, move to the second, click it.</summary>
+    public void Connect(Socket from, Socket to)
+    {
+        Click(ScreenOf(from.Transform.Position));
+        PointAt(ScreenOf(to.Transform.Position));
+        Click(ScreenOf(to.Transform.Position));
+    }
+
+    public static Socket Out(Building b, int i = 0) => b.outputHatches[i].socket!;
+
+    public static Socket In(Building b, int i = 0) => b.inputHatches[i].socket!;
+
+    public void Dispose()
+    {
+        ResetStatics();
+        Fixture.Dispose();
+    }
+}
