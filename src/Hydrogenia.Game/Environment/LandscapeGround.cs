@@ -156,7 +156,7 @@ public static class LandscapeGround
         if (inside >= 0f)
         {
             colour = Color.Lerp(colour, look.BuildableGround, 0.65f);
-            if (look.PlotSpacing > 0f && IsPlotLine(p - layout.Plain.Min, look.PlotSpacing, lineWidth)) colour = Color.Lerp(colour, look.BuildableBorder, 0.18f);
+            if (look.PlotSpacing > 0f && IsPlotLine(p - layout.Plain.Min, look.PlotSpacing, lineWidth)) colour = Color.Lerp(colour, look.BuildableBorder, 0.12f);
             if (inside < look.BorderWidth) colour = look.BuildableBorder;
         }
         float shade = 1f + speckle * 0.12f;

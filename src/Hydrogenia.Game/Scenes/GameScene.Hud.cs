@@ -2,6 +2,8 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Environment;
+using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Game.Scenes.GameSceneSettings;
@@ -76,7 +78,8 @@ public sealed partial class GameScene
 
     static void BuildHintBar(Transform parent)
     {
-        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize).At(UiExtensions.Bottom, new Vector2(0f, Hud.Margin));
+        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize)
+            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin * 4f + Hud.BuildButtonSize.X + Hud.ConnectionButtonSize.X, Hud.Margin));
         bar.RaycastTarget = false;
         var text = UiFactory.Text(bar.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
         text.Rect().Stretch(UiTheme.Padding, 4f, UiTheme.Padding, 4f);
@@ -131,25 +134,11 @@ public sealed partial class GameScene
         return (root.GameObject, display);
     }
 
-    /// <summary>The warning that explains a wrong connection, at the top of the screen.</summary>
+    /// <summary>The warning that explains a wrong connection, near the top of the screen.</summary>
     static WrongConnectionUI BuildWrongConnectionPanel(Transform canvas)
     {
-        var panel = UiFactory.TitledPanel(canvas, "WrongConnection", Hud.WrongPanelSize, "", out Label heading)
-            .At(UiExtensions.Top, new Vector2(0f, -Hud.Margin * 5f));
-        panel.OutlineColor = UiTheme.Danger;
-        panel.OutlineWidth = 3f;
-        heading.Color = UiTheme.Danger;
-        LocalizeLabel(heading, "Game_WrongConnection_Title");
-        var message = UiFactory.Text(panel.Transform, "Message", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.UpperLeft);
-        message.Rect().Stretch(UiTheme.Padding, 76f, UiTheme.Padding, 76f);
-        var ok = UiFactory.Button(panel.Transform, "Ok", "", style: ButtonStyle.Accent, size: new Vector2(200f, 48f))
-            .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
-        Localize(ok, "Game_WrongConnection_Ok");
-        var wrong = panel.GameObject.AddComponent<WrongConnectionUI>();
+        var wrong = ConnectionPrefabs.CreateWrongConnectionPanel(canvas);
         wrong.elementDisplayToken = "Game_WrongConnection_Text";
-        var look = panel.GameObject.AddComponent<WrongConnectionPanel>();
-        look.message = message;
-        ok.OnClick.AddListener(look.Close);
         return wrong;
     }
 

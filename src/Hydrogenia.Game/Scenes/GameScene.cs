@@ -1,7 +1,14 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.CameraControl;
+using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Environment;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Game.Prefabs;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Scenes;
 
@@ -22,16 +29,75 @@ public sealed partial class GameScene : SceneDefinition
     /// <summary>Plants that construction and connection lines clear.</summary>
     public List<GameObject> Vegetation { get; } = [];
 
+    /// <summary>The heads-up display's interface manager of the last built game scene.</summary>
+    public InterfaceManager? MainInterface { get; private set; }
+
     protected override void Build(Scene scene)
     {
         Vegetation.Clear();
+        BuildServices();
         BuildSky();
         MainCamera = BuildCamera();
         BuildLandscape();
-        BuildWeather();
+        var weather = BuildWeather();
+
+        var buildings = new GameObject("Buildings").Transform;
+        BuildStandingBuildings(buildings);
+        var hud = BuildHud();
+        var construction = BuildConstruction(hud.MainUI.Transform.Parent!, buildings);
+        var connections = ConnectionPrefabs.CreateConnectionManager(null, GameSceneSettings.Connections.LineHeight, connectingEnabled: false);
+        BuildSelection(connections);
+        MainInterface = BuildInterface(hud, construction, connections);
+        var forecast = weather.GetComponent<ForecastManager>()!;
+        forecast.industry = StandingBuildings.OfType<IndustryComplex01>().FirstOrDefault();
 
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
-        Interface.GamePanels.Build(scene, MainCamera);
+        GamePanels.Build(scene, MainCamera);
+    }
+
+    /// <summary>The localization table, the resource catalogue and the game's answer to game-state switches.</summary>
+    static void BuildServices()
+    {
+        var services = new GameObject("Services");
+        var localization = services.AddComponent<SimpleLocalization_InGame>();
+        localization.kit = SimpleLocalization_InGame.LoadDefaultTable();
+        var content = services.AddComponent<ContentOverview>();
+        content.contentSettings = ResourceCatalogue.Create();
+        content.mainTickTime = GameSceneSettings.TickSeconds;
+        GameStateEffects.Install();
+    }
+
+    static void BuildSelection(ConnectionManager connections)
+    {
+        var go = new GameObject("Selection");
+        var selection = go.AddComponent<SelectionManager>();
+        selection.connectManager = connections;
+        var marker = new GameObject("SelectIndicator", go.Transform) { Layer = Physics.IgnoreRaycastLayer };
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.CreateCylinder(32);
+        renderer.SharedMaterial = new Material("SelectIndicator", GameSceneSettings.Connections.SelectionColour) { Shading = ShadingMode.Unlit };
+        marker.Transform.LocalScale = GameSceneSettings.Connections.SelectionMarkerSize;
+        selection.selectIndicator = marker;
+    }
+
+    /// <summary>The interface manager, the connection view, the pause menu and the build menu over the heads-up display.</summary>
+    InterfaceManager BuildInterface(HudParts hud, BuildManager_New construction, ConnectionManager connections)
+    {
+        var go = new GameObject("Interface");
+        var manager = go.AddComponent<InterfaceManager>();
+        manager.mainUI = hud.MainUI;
+        manager.connectionToggleUI = hud.ConnectionToggle;
+        manager.wrongConnectionUI = hud.WrongConnection;
+        manager.connectionAllowed = GameSceneSettings.Connections.AllowedFromStart;
+        manager.buildMenu = BuildMenuView.Create(hud.BuildMenuAnchor, construction, hud.BuildButton);
+
+        var view = go.AddComponent<ViewManager>();
+        view.cam = MainCamera;
+        view.connManager = connections;
+
+        var pause = BuildPauseMenu();
+        hud.MenuButton.OnClick.AddListener(pause.Open);
+        return manager;
     }
 
     static void BuildSky()

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Environment;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Prefabs;
 
 namespace Hydrogenia.Game.Scenes;
 
@@ -18,7 +21,7 @@ public static class GameSceneSettings
         Plain = new GroundRect(new Vector2(-72f, -52f), new Vector2(58f, 34f), 10f),
         FlatPads =
         [
-            new GroundRect(new Vector2(62f, 30f), new Vector2(118f, 88f), 8f),   // industrial area
+            new GroundRect(new Vector2(60f, 28f), new Vector2(104f, 72f), 8f),   // industrial area
             new GroundRect(new Vector2(-46f, 30f), new Vector2(-26f, 46f), 3f),  // water supply at the shore
         ],
         FlatMargin = 6f,
@@ -39,15 +42,15 @@ public static class GameSceneSettings
         Seed = 20260,
         CellSize = 7f,
         PlainGroveChance = 0.75f,
-        PlainGroveThreshold = 0.62f,
-        PlainBushChance = 0.05f,
+        PlainGroveThreshold = 0.56f,
+        PlainBushChance = 0.08f,
         HillForestChance = 0.7f,
         GroveNoiseScale = 0.035f,
         ClearRadius = 12f,
         TreeLineShare = 0.8f,
         MinGroundUp = 0.78f,
-        TreeScale = new Vector2(0.8f, 1.35f),
-        BushScale = new Vector2(0.7f, 1.3f),
+        TreeScale = new Vector2(0.42f, 0.72f),
+        BushScale = new Vector2(0.45f, 0.8f),
     };
 
     /// <summary>Positions on the ground (x, z) of what stands from the start.</summary>
@@ -55,9 +58,9 @@ public static class GameSceneSettings
     {
         public static readonly Vector3 WaterSupply = new(-38f, 0f, 40f);
         public const float WaterSupplyYaw = -35f;
-        public static readonly Vector3 IndustryComplex = new(80f, 0f, 62f);
+        public static readonly Vector3 IndustryComplex = new(73f, 0f, 44f);
         public const float IndustryComplexYaw = 200f;
-        public static readonly Vector3 PowerPlant = new(102f, 0f, 42f);
+        public static readonly Vector3 PowerPlant = new(91f, 0f, 58f);
         public const float PowerPlantYaw = 250f;
         public static readonly Vector3 Windsock = new(-64f, 0f, -30f);
     }
@@ -91,13 +94,14 @@ public static class GameSceneSettings
     public static class Colours
     {
         public const int Trunk = 0, Conifer = 1, Broadleaf = 2, Bush = 3, PostWhite = 4, PostRed = 5,
-            Cloud = 6, SockOrange = 7, SockWhite = 8, Mast = 9;
+            Cloud = 6, SockOrange = 7, SockWhite = 8, Mast = 9, Dirt = 10, Wood = 11, Crane = 12, Steel = 13, Concrete = 14;
 
         public static readonly Color[] Cells =
         [
             Color.FromHex("#7A5535"), Color.FromHex("#2F6B3A"), Color.FromHex("#4E9A3E"), Color.FromHex("#5C8F3A"),
             Color.FromHex("#F2F2EC"), Color.FromHex("#D9483B"), Color.FromHex("#FFFFFF"), Color.FromHex("#F28C28"),
-            Color.FromHex("#F7F4EA"), Color.FromHex("#8E9499"),
+            Color.FromHex("#F7F4EA"), Color.FromHex("#8E9499"), Color.FromHex("#9C7B55"), Color.FromHex("#C79A5B"),
+            Color.FromHex("#F2B81D"), Color.FromHex("#7D8A96"), Color.FromHex("#C4C1B8"),
         ];
     }
 
@@ -121,8 +125,8 @@ public static class GameSceneSettings
     /// <summary>The strategy camera: where it starts, what it sees and how far the player may move it.</summary>
     public static class View
     {
-        public static readonly Vector3 Start = new(8f, 58f, -108f);
-        public static readonly Vector3 LookAt = new(6f, 0f, 36f);
+        public static readonly Vector3 Start = new(4f, 44f, -78f);
+        public static readonly Vector3 LookAt = new(4f, 0f, 30f);
         public const float FieldOfView = 50f;
         public const float NearClip = 0.5f;
         public const float FarClip = 900f;
@@ -151,7 +155,7 @@ public static class GameSceneSettings
         public static readonly Vector2 DemandLimits = new(4f, 10f);
         public static readonly Vector2 DemandTimes = new(30f, 60f);
         public const int CloudCount = 16;
-        public const float CloudHeight = 72f;
+        public const float CloudHeight = 54f;
         public const float CloudBandScale = 14f;
         public static readonly Vector2 CloudDepthRange = new(-20f, 20f);
         public static readonly Vector2 CloudSize = new(0.9f, 1.7f);
@@ -178,7 +182,7 @@ public static class GameSceneSettings
         public static readonly Vector2 MenuButtonSize = new(200f, 52f);
         public static readonly Vector2 BuildButtonSize = new(250f, 68f);
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
-        public static readonly Vector2 HintBarSize = new(1060f, 56f);
+        public static readonly Vector2 HintBarSize = new(980f, 68f);
         public static readonly Vector2 LegendSize = new(360f, 250f);
         public static readonly Vector2 WrongPanelSize = new(760f, 220f);
         public static readonly Vector2 PausePanelSize = new(460f, 560f);
@@ -188,6 +192,67 @@ public static class GameSceneSettings
         public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
         public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
         public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
+    }
+
+    /// <summary>One kind the player builds: its factory, its name token, icon and build time.</summary>
+    public sealed record BuildKind(Func<Transform?, bool, GameObject> Create, string Token, IconGlyph Icon, Color Tint, float BuildTime, bool OnRidge = false);
+
+    /// <summary>The build options, their construction sites and timers, and the ghosts.</summary>
+    public static class Construct
+    {
+        /// <summary>The build menu's order: the chain from wind to hydrogen.</summary>
+        public static readonly BuildKind[] Options =
+        [
+            new(BuildingPrefabs.CreateWindFarm, "$building_windfarm", IconGlyph.Rotor, UiTheme.CleanGreen, 6f, OnRidge: true),
+            new(BuildingPrefabs.CreateTransformerStation, "$building_transformer", IconGlyph.Bolt, UiTheme.Electricity, 4f),
+            new(BuildingPrefabs.CreateEnergyConnector, "$building_connector", IconGlyph.Junction, UiTheme.Electricity, 3f),
+            new(BuildingPrefabs.CreateEnergyStorage, "$building_storage", IconGlyph.Battery, UiTheme.CleanBlue, 5f),
+            new(BuildingPrefabs.CreateWaterUtility, "$building_waterutility", IconGlyph.Drop, UiTheme.Water, 4f),
+            new(BuildingPrefabs.CreateElectrolyser, "$building_electrolyser", IconGlyph.Cell, UiTheme.Hydrogen, 6f),
+            new(BuildingPrefabs.CreateCavern, "$building_cavern", IconGlyph.Dome, UiTheme.Hydrogen, 6f),
+            new(BuildingPrefabs.CreateHydrogenUtility, "$building_hydrogenutility", IconGlyph.Pipe, UiTheme.Hydrogen, 4f),
+        ];
+
+        public const float ScaleFactor = 1.5f;
+        public const float BuildHeight = 0f;
+
+        /// <summary>Degrees per second per unit of the wheel axis; the axis is clamped to <see cref="MaxRotationJump"/> (one notch).</summary>
+        public const float RotateSpeed = 9000f;
+        public const float MaxRotationJump = 0.1f;
+
+        public const float VegetationRadius = 6f;
+        public const float AreaHeight = 0.08f;
+        public static readonly Color AreaColour = new(0.55f, 1f, 0.55f, 0.28f);
+        public static readonly Color RidgeColour = new(0.55f, 0.85f, 1f, 0.3f);
+
+        /// <summary>The windy west strip of the plain where wind farms belong.</summary>
+        public static readonly GroundRect WindyRidge = new(new Vector2(-70f, -50f), new Vector2(-38f, 32f), 8f);
+
+        public static readonly Color GhostPossible = new(0.35f, 0.95f, 0.45f, 0.55f);
+        public static readonly Color GhostDenied = new(0.95f, 0.3f, 0.25f, 0.55f);
+
+        /// <summary>The site's pieces in order of appearance.</summary>
+        public static readonly int[] SiteSteps = [0, 1, 2, 3, 4, 5];
+        public static readonly Vector2 SiteTimeMarks = new(0.7f, 1f);
+        public const float SiteMargin = 1.5f;
+        public const float SiteHeight = 0.12f;
+
+    }
+
+    /// <summary>Seconds per simulation tick.</summary>
+    public const float TickSeconds = 0.1f;
+
+    /// <summary>Connection lines and the selection marker.</summary>
+    public static class Connections
+    {
+        /// <summary>Lines lie just above the ground so that they never sink into it.</summary>
+        public const float LineHeight = 0.12f;
+
+        /// <summary>The player may draw connections from the start (the story restricts it later).</summary>
+        public const bool AllowedFromStart = true;
+
+        public static readonly Color SelectionColour = new(0.22f, 0.85f, 0.92f, 0.45f);
+        public static readonly Vector3 SelectionMarkerSize = new(9f, 0.03f, 9f);
     }
 }
 
