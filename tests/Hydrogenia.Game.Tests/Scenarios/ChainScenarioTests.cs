@@ -12,12 +12,12 @@ namespace Hydrogenia.Game.Tests.Scenarios;
 /// <summary>Whole play-throughs of the game scene by scripted mouse and keyboard.</summary>
 public sealed class ChainScenarioTests : IDisposable
 {
-    // Spots on the buildable plain, west to east in the order of the chain.
-    private static readonly Vector3 WindFarmSpot = new(-48f, 0f, -6f);
-    private static readonly Vector3 TransformerSpot = new(-26f, 0f, -4f);
-    private static readonly Vector3 WaterUtilitySpot = new(-22f, 0f, 18f);
-    private static readonly Vector3 ElectrolyserSpot = new(0f, 0f, 6f);
-    private static readonly Vector3 HydrogenUtilitySpot = new(26f, 0f, 12f);
+    // Spots on the buildable plain, west to east in the order of the chain, clear of the open build menu.
+    private static readonly Vector3 WindFarmSpot = new(-30f, 0f, 8f);
+    private static readonly Vector3 TransformerSpot = new(-12f, 0f, 4f);
+    private static readonly Vector3 WaterUtilitySpot = new(-14f, 0f, 24f);
+    private static readonly Vector3 ElectrolyserSpot = new(6f, 0f, 10f);
+    private static readonly Vector3 HydrogenUtilitySpot = new(26f, 0f, 16f);
 
     private readonly GamePlayer player = new();
 
@@ -55,7 +55,9 @@ public sealed class ChainScenarioTests : IDisposable
         Hatch arriving = industry.inputHatches[0];
         player.Fixture.StepUntil(() => arriving.GetAmountDelivered() > 0, maxFrames: 30 * 120);
 
+        // Wind alone gives clean electricity; the hydrogen made from it is as clean.
         float electricityQuality = electrolyser.inputHatches[0].GetResourceDelivered().quality;
+        Assert.Equal(100f, electricityQuality, 2);
         Assert.Equal(electricityQuality, arriving.GetResourceDelivered().quality, 2);
         Assert.Equal(Connection.ConnectionState.Used, In(industry, 0).connectionObject!.state);
     }

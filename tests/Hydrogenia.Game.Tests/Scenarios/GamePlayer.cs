@@ -75,11 +75,19 @@ internal sealed class GamePlayer : IDisposable
         Step(3);
     }
 
+    public List<string> Trace { get; } = [];
+
     public void Click(Vector2 screen, int button = 0)
     {
         PointAt(screen);
         Input.Click(button);
-        Step(3);
+        Trace.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            Step();
+            bool hit = Physics.Raycast(Camera.ScreenPointToRay(Input.MousePosition), out RaycastHit h, 1000f, Connections.layer);
+            Trace.Add($"{Time.FrameCount}: {Connections.state} snapped {Connections.snappedSocket?.GameObject.Name} ui {EventSystem.IsPointerOverUI} hit {(hit ? h.GameObject.Name : "-")} state {RuntimeGlobal.gameState}");
+        }
     }
 
     public void ClickWorld(Vector3 world, int button = 0) => Click(ScreenOf(world), button);
@@ -107,7 +115,8 @@ internal sealed class GamePlayer : IDisposable
         ChooseInMenu<T>();
         Click(ScreenOf(spot));
         T[] all = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true);
-        if (all.Length != before + 1) throw new InvalidOperationException($"No {typeof(T).Name} was placed at {spot}.");
+        if (all.Length != before + 1) throw new InvalidOperationException(
+            $"No {typeof(T).Name} was placed at {spot} (placing {BuildManager.previewBuild}, ground buildable {BuildManager.buildPossible}, state {RuntimeGlobal.gameState}, over the interface {EventSystem.IsPointerOverUI}).");
         return all[^1];
     }
 
@@ -121,9 +130,42 @@ internal sealed class GamePlayer : IDisposable
     /// <summary>Draws a connection the way a player does: click the first socket, move to the second, click it.</summary>
     public void Connect(Socket from, Socket to)
     {
-        Click(ScreenOf(from.Transform.Position));
-        PointAt(ScreenOf(to.Transform.Position));
-        Click(ScreenOf(to.Transform.Position));
+        Click(AimAt(from));
+        Expect(ConnectionManager.State.Selected, from, "after clicking");
+        PointAt(AimAt(to));
+        Expect(ConnectionManager.State.Snapped, to, "while pointing at");
+        Click(AimAt(to));
+        if (from.connectedTo != to) throw new InvalidOperationException(string.Join("; ", Trace));
+    }
+
+    /// <summary>
+    /// A screen point where the pointer picks <paramref name="socket"/>: its centre, or the nearest point
+    /// around it where a neighbouring socket does not cover it (a player moves until the right one is hit).
+    /// </summary>
+    public Vector2 AimAt(Socket socket)
+    {
+        Vector2 centre = ScreenOf(socket.Transform.Position);
+        for (int radius = 0; radius <= 16; radius += 2)
+        {
+            int steps = Math.Max(1, radius * 3);
+            for (int i = 0; i < steps; i++)
+            {
+                float a = MathF.Tau * i / steps;
+                Vector2 p = centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+                if (Physics.Raycast(Camera.ScreenPointToRay(p), out RaycastHit hit, 1000f, Connections.layer) && hit.GameObject == socket.GameObject)
+                    return p;
+            }
+        }
+        return centre;
+    }
+
+    private void Expect(ConnectionManager.State state, Socket socket, string when)
+    {
+        if (Connections.state == state) return;
+        bool hit = Physics.Raycast(Camera.ScreenPointToRay(Input.MousePosition), out RaycastHit h, 1000f, Connections.layer);
+        throw new InvalidOperationException(
+            $"Drawing is {Connections.state}, not {state}, {when} {socket.GameObject.Name} at {ScreenOf(socket.Transform.Position)} " +
+            $"(active {Connections.isActive}, over the interface {EventSystem.IsPointerOverUI} ({EventSystem.HoveredGraphic?.GameObject.Name}), ray hits {(hit ? h.GameObject.Name : "nothing")}).");
     }
 
     public static Socket Out(Building b, int i = 0) => b.outputHatches[i].socket!;
