@@ -8,5 +8,8 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBenchmark.Run,
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
+        ["chains"] = ChainsBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["localization"] = LocalizationBenchmark.Run,
     };
 }

@@ -69,8 +69,8 @@ public sealed class Image : Graphic
         var list = context.List;
         if (ShadowColor.A > 0 && Shape == ImageShape.Rectangle)
         {
-            var shadowRect = new UiRect(rect.X + (ShadowOffset.X * s), rect.Y - (ShadowOffset.Y * s), rect.Width, rect.Height);
-            list.AddShadow(shadowRect, Fade(ShadowColor, context.Alpha), CornerRadius * s, ShadowSoftness * s);
+            var offset = new Vector2(ShadowOffset.X * s, -ShadowOffset.Y * s);
+            list.AddShadow(rect, Fade(ShadowColor, context.Alpha), CornerRadius * s, ShadowSoftness * s, offset);
         }
 
         Color color = context.Apply(Color);

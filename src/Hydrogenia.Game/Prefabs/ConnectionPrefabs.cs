@@ -80,7 +80,9 @@ public static class ConnectionPrefabs
         var panel = UiFactory.TitledPanel(canvas, "WrongConnectionPanel", new Vector2(620, 260), "", out var heading);
         heading.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_WrongConnection_Title";
         var rect = panel.Rect();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.72f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 40f);
 
         var message = UiFactory.Text(panel.Transform, "Message", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.UpperLeft);
         message.Rect().Stretch(UiTheme.Padding, 70, UiTheme.Padding, 70);
