@@ -130,6 +130,8 @@ internal sealed class GamePlayer : IDisposable
     /// <summary>Draws a connection the way a player does: click the first socket, move to the second, click it.</summary>
     public void Connect(Socket from, Socket to)
     {
+        // The view cannot move while drawing: first bring both ends into view.
+        BringIntoView(from.Transform.Position, to.Transform.Position);
         Click(AimAt(from));
         Expect(ConnectionManager.State.Selected, from, "after clicking");
         PointAt(AimAt(to));
@@ -137,6 +139,36 @@ internal sealed class GamePlayer : IDisposable
         Click(AimAt(to));
         if (from.connectedTo != to) throw new InvalidOperationException(string.Join("; ", Trace));
     }
+
+    /// <summary>
+    /// Drags the view with the middle button until the points are on screen away from the interface, as a
+    /// player pans to see what they want to click.
+    /// </summary>
+    public void BringIntoView(params Vector3[] points)
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        for (int attempt = 0; attempt < 30 && !points.All(p => ClearlyVisible(ScreenOf(p))); attempt++)
+        {
+            Vector2 from = points.Select(ScreenOf).Aggregate(Vector2.Zero, (a, b) => a + b) / points.Length;
+            Vector2 drag = Vector2.Clamp(centre - from, new Vector2(-40f), new Vector2(40f));
+            Vector2 start = centre - drag / 2f;
+            Input.MoveMouse(start);
+            Step();
+            Input.PressMouse(2);
+            Step();
+            for (int i = 1; i <= 4; i++)
+            {
+                Input.MoveMouse(start + drag * i / 4f);
+                Step();
+            }
+            Input.ReleaseMouse(2);
+            Step();
+        }
+    }
+
+    private static bool ClearlyVisible(Vector2 screen)
+        => screen.X > Screen.Width * 0.1f && screen.X < Screen.Width * 0.9f && screen.Y > Screen.Height * 0.15f && screen.Y < Screen.Height * 0.85f
+            && EventSystem.FindHit(screen, out _, out _) is null;
 
     /// <summary>
     /// A screen point where the pointer picks <paramref name="socket"/>: its centre, or the nearest point
