@@ -106,5 +106,12 @@ public sealed class BuildingPrefabTests : IDisposable
         line.SetState(Connection.ConnectionState.Wrong, null);
         Assert.Equal(line.wrongColor, line.renderer!.Material!.GetColor(Material.MainColorProperty));
         Assert.NotEqual(line.wrongColor, template.renderer!.SharedMaterial!.GetColor(Material.MainColorProperty));
+
+        // The state shows by a shape too, which keeps its size on a stretched line.
+        var sign = line.GetComponent<ConnectionSign>()!;
+        world.Fixture.Step(1, 0f);
+        Assert.True(sign.wrongSign!.ActiveSelf);
+        Assert.False(sign.notUsedSign!.ActiveSelf);
+        Assert.Equal(1f, sign.wrongSign.Transform.LossyScale.Y / ConnectionPrefabs.SignSize, 3);
     }
 }

@@ -3,6 +3,7 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Charts;
 using Hydrogenia.Game.Environment;
+using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.TestSupport;
 using Xunit;
@@ -46,5 +47,25 @@ public sealed class GameSceneForecastTests : IDisposable
             Assert.True(points[0].X <= 0f && points[1].X >= 0f, "the line starts at the present");
         }
         Assert.Empty(fixture.Log.Errors);
+    }
+
+    [Fact]
+    public void AfterAForecastChangeTheWindEasesToItAndTheTurbinesTurnWithIt()
+    {
+        Scene scene = fixture.Load(new GameScene());
+        fixture.Step();
+        WindTurbine[] turbines = BuildingPrefabs.CreateWindFarm().GetComponentsInChildren<WindTurbine>();
+        ForecastManager manager = ForecastManager.instance!;
+        Weather weather = scene.FindObjectOfType<Weather>()!;
+        manager.windForecast.valueLimits = new System.Numerics.Vector2(60f, 60f);
+        manager.windForecast.predictions.ForEach(p => p.value = 60);
+        manager.windForecast.nextValue = 60;
+
+        fixture.StepSeconds(manager.windForecast.timer + 60f);
+
+        Assert.Equal(0.6f, weather.desiredWindPower);
+        Assert.Equal(0.6f, weather.windPower, 2);
+        Assert.NotEmpty(turbines);
+        Assert.All(turbines, t => Assert.Equal(t.maxSpeed * weather.windPower, t.currentSpeed, 1));
     }
 }
