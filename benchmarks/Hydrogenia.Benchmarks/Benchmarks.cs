@@ -8,6 +8,7 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBenchmark.Run,
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
+        ["window-crowd"] = WindowBenchmark.RunCrowd,
         ["chains"] = ChainsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
