@@ -293,8 +293,24 @@ public sealed class UiGalleryScene : SceneDefinition
         fill.Transform.Parent!.GetComponent<Image>()!.At(Top, new Vector2(0, -82));
         fill.FillAmount = 0.43f;
         UiFactory.Text(panel.Transform, "Value", "43% · 98% H₂", UiTheme.FontBody, UiTheme.Hydrogen).Fill(20, 12, 20, 118);
+        var icon = UiFactory.Box(panel.Transform, "Icon", Color.White, 0, new Vector2(52, 52));
+        icon.Sprite = new Sprite(DropTexture(), name: "Drop");
+        icon.At(TopRight, new Vector2(-18, -14));
         parts.WorldCanvas = canvas;
     }
+
+    /// <summary>A water drop drawn into a small texture: an image with a sprite.</summary>
+    private static Texture DropTexture() => Texture.Create(64, 64, (x, y) =>
+    {
+        // Distance to a drop outline: a circle below with a point on top (rows run top-down).
+        float px = (x + 0.5f - 32f) / 32f, py = (y + 0.5f - 32f) / 32f;
+        float circle = MathF.Sqrt((px * px) + ((py - 0.25f) * (py - 0.25f))) - 0.55f;
+        float tip = py < 0.25f ? MathF.Abs(px) - ((py + 0.9f) * 0.48f) : 1f;
+        float d = MathF.Min(circle, tip);
+        float alpha = Math.Clamp(0.5f - (d * 32f), 0f, 1f);
+        float shine = MathF.Max(0f, 1f - (MathF.Sqrt(((px + 0.2f) * (px + 0.2f)) + ((py - 0.1f) * (py - 0.1f))) * 4f));
+        return Color.Lerp(UiTheme.Water, Color.White, shine * 0.8f) with { A = alpha };
+    }, "Drop");
 
     private static Label Localized(Label label, string token)
     {
