@@ -32,7 +32,7 @@ public sealed unsafe class UiRenderer
         textures = textureLookup;
         clips.Clear();
         shapesTexture = default;
-        UseAtlasForShapes(fonts.Get((int)UiTheme.FontBody, false));
+        UseAtlasForShapes(fonts.Get(Mathf.TruncateToInt(UiTheme.FontBody), false));
         Rlgl.DisableBackfaceCulling();
         var vertices = list.Vertices;
         foreach (ref readonly var c in list.Commands)
@@ -98,8 +98,8 @@ public sealed unsafe class UiRenderer
 
     private static void ApplyClip(UiRect r)
     {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-        int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
+        int x = Mathf.FloorToInt(r.X), y = Mathf.FloorToInt(r.Y);
+        int w = Math.Max(0, Mathf.CeilToInt(r.XMax) - x), h = Math.Max(0, Mathf.CeilToInt(r.YMax) - y);
         BeginScissorMode(x, y, w, h);
     }
 
@@ -119,7 +119,7 @@ public sealed unsafe class UiRenderer
         }
 
         float roundness = c.Radius > 0 && minSide > 0 ? Math.Clamp(c.Radius / (minSide * 0.5f), 0f, 1f) : 0f;
-        int segments = Math.Clamp((int)(c.Radius * 0.6f), 4, 16);
+        int segments = Math.Clamp(Mathf.TruncateToInt(c.Radius * 0.6f), 4, 16);
         if (c.Outline > 0)
         {
             if (roundness > 0)

@@ -132,7 +132,7 @@ public sealed class Image : Graphic
     private void DrawEllipse(UiDrawList list, UiRect rect, Color color, float ring, float amount)
     {
         float radius = MathF.Max(rect.Width, rect.Height) * 0.5f;
-        int segmentsPerTurn = Math.Clamp((int)(radius * 0.8f), 24, 96);
+        int segmentsPerTurn = Math.Clamp(Mathf.TruncateToInt(radius * 0.8f), 24, 96);
         FillGeometry.RadialEllipse(rect, amount, FillOrigin, FillClockwise, segmentsPerTurn, Scratch);
         if (Scratch.Count < 2)
         {

@@ -49,7 +49,7 @@ public sealed class Label : Graphic
     /// <summary>The lines shown in the last layout, after wrapping and overflow (for tests and tools).</summary>
     public IReadOnlyList<TextLine> Lines => visible;
 
-    public static int PixelSizeFor(float fontSize, float pixelScale) => Math.Max(6, (int)MathF.Round(fontSize * pixelScale, MidpointRounding.ToEven));
+    public static int PixelSizeFor(float fontSize, float pixelScale) => Math.Max(6, Mathf.RoundToInt(fontSize * pixelScale));
 
     /// <summary>The size the text needs in canvas units when wrapped to the given width (infinite: no wrapping).</summary>
     public Vector2 GetPreferredSize(float width, ITextMeasurer measurer)
@@ -128,7 +128,7 @@ public sealed class Label : Graphic
         bool cut = false;
         if (Overflow != TextOverflow.Visible)
         {
-            int fit = Math.Max(1, (int)MathF.Floor((height + 0.5f) / lineHeight));
+            int fit = Math.Max(1, Mathf.FloorToInt((height + 0.5f) / lineHeight));
             if (fit < count)
             {
                 count = fit;
