@@ -82,6 +82,7 @@ public static class BuildingPanelFactory
             BuildingUI_Tooltip tip = button.GameObject.AddComponent<BuildingUI_Tooltip>();
             tip.text = hint;
             tip.tooltipText = hintText;
+            if (click == ui.DestroyBuilding) ui.demolishHint = tip;
         }
         return hint;
     }
