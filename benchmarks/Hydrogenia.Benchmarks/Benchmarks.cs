@@ -8,5 +8,7 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBenchmark.Run,
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
+        ["game-window"] = GameSceneBenchmark.RunWindow,
+        ["game-update"] = GameSceneBenchmark.RunUpdate,
     };
 }
