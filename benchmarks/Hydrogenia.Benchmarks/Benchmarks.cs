@@ -10,5 +10,9 @@ public static class Benchmarks
         ["window"] = WindowBenchmark.Run,
         ["game-window"] = GameSceneBenchmark.RunWindow,
         ["game-update"] = GameSceneBenchmark.RunUpdate,
+        ["window-crowd"] = WindowBenchmark.RunCrowd,
+        ["chains"] = ChainsBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["localization"] = LocalizationBenchmark.Run,
     };
 }

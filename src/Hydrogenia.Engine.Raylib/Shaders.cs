@@ -31,7 +31,9 @@ internal sealed class Shaders : IDisposable
             fragColor = vertexColor;
         #if defined(INSTANCED)
             fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // The inverse transpose of a rotation-and-scale matrix: each column divided by its squared length.
+            mat3 m = mat3(instanceTransform);
+            fragNormal = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2])) * vertexNormal;
             gl_Position = mvp * vec4(fragPosition, 1.0);
         #elif defined(IMMEDIATE)
             fragPosition = vertexPosition;

@@ -82,7 +82,7 @@ public sealed unsafe class UiRenderPass : IDisposable
             }
 
             var size = UiSystem.TargetSizeOf(canvas);
-            int w = Math.Clamp((int)MathF.Ceiling(size.X), 1, 4096), h = Math.Clamp((int)MathF.Ceiling(size.Y), 1, 4096);
+            int w = Math.Clamp(Mathf.CeilToInt(size.X), 1, 4096), h = Math.Clamp(Mathf.CeilToInt(size.Y), 1, 4096);
             if (!targets.TryGetValue(canvas, out var target) || target.Texture.Width != w || target.Texture.Height != h)
             {
                 if (target.Id != 0)

@@ -16,6 +16,11 @@ public sealed unsafe class UiRenderer
     private readonly Stack<UiRect> clips = new();
     private Func<Texture?, Texture2D> textures = _ => default;
 
+    // raylib puts a small white block in the bottom-right corner of every font atlas. Drawing shapes with that block
+    // keeps shapes and the text of one atlas in one batch instead of switching textures at every text.
+    private Texture2D shapesTexture;
+    private Vector2 shapesUv;
+
     public UiRenderer(UiFonts fonts)
     {
         this.fonts = fonts;
@@ -26,6 +31,8 @@ public sealed unsafe class UiRenderer
     {
         textures = textureLookup;
         clips.Clear();
+        shapesTexture = default;
+        UseAtlasForShapes(fonts.Get(Mathf.TruncateToInt(UiTheme.FontBody), false));
         Rlgl.DisableBackfaceCulling();
         var vertices = list.Vertices;
         foreach (ref readonly var c in list.Commands)
@@ -71,12 +78,28 @@ public sealed unsafe class UiRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+    }
+
+    private void UseAtlasForShapes(UiFonts.Atlas atlas)
+    {
+        if (!atlas.Valid || atlas.Font.Texture.Id == 0 || atlas.Font.Texture.Id == shapesTexture.Id)
+        {
+            return;
+        }
+
+        var tex = atlas.Font.Texture;
+        shapesTexture = tex;
+        var pixel = new Rectangle(tex.Width - 2, tex.Height - 2, 1, 1);
+        shapesUv = new Vector2((tex.Width - 1.5f) / tex.Width, (tex.Height - 1.5f) / tex.Height);
+        SetShapesTexture(tex, pixel);
     }
 
     private static void ApplyClip(UiRect r)
     {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-        int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
+        int x = Mathf.FloorToInt(r.X), y = Mathf.FloorToInt(r.Y);
+        int w = Math.Max(0, Mathf.CeilToInt(r.XMax) - x), h = Math.Max(0, Mathf.CeilToInt(r.YMax) - y);
         BeginScissorMode(x, y, w, h);
     }
 
@@ -86,12 +109,6 @@ public sealed unsafe class UiRenderer
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var color = ToRaylib(c.Color);
         float minSide = MathF.Min(r.Width, r.Height);
-        if (c.Softness > 0)
-        {
-            DrawShadow(r, c.Color, c.Radius, c.Softness);
-            return;
-        }
-
         if (c.Sprite != null)
         {
             var tex = textures(c.Sprite.Texture);
@@ -102,7 +119,7 @@ public sealed unsafe class UiRenderer
         }
 
         float roundness = c.Radius > 0 && minSide > 0 ? Math.Clamp(c.Radius / (minSide * 0.5f), 0f, 1f) : 0f;
-        int segments = Math.Clamp((int)(c.Radius * 0.6f), 4, 16);
+        int segments = Math.Clamp(Mathf.TruncateToInt(c.Radius * 0.6f), 4, 16);
         if (c.Outline > 0)
         {
             if (roundness > 0)
@@ -124,25 +141,10 @@ public sealed unsafe class UiRenderer
         }
     }
 
-    private static void DrawShadow(UiRect r, Engine.Color color, float radius, float softness)
-    {
-        // Layers that grow outward and fade: a cheap soft shadow without a blur pass.
-        const int layers = 5;
-        for (int i = layers; i >= 1; i--)
-        {
-            float grow = softness * i / layers;
-            var rec = new Rectangle(r.X - grow, r.Y - grow, r.Width + (2 * grow), r.Height + (2 * grow));
-            float rr = radius + grow;
-            float minSide = MathF.Min(rec.Width, rec.Height);
-            float roundness = minSide > 0 ? Math.Clamp(rr / (minSide * 0.5f), 0f, 1f) : 0f;
-            var layer = color with { A = color.A * (1f - ((i - 1f) / layers)) / layers * 1.6f };
-            DrawRectangleRounded(rec, roundness, 8, ToRaylib(layer));
-        }
-    }
-
     private void DrawText(in UiDrawCommand c)
     {
         var atlas = fonts.Get(c.FontPixels, c.Bold);
+        UseAtlasForShapes(atlas);
         var color = ToRaylib(c.Color);
         string text = c.Text!;
         if (!atlas.Valid)
@@ -173,7 +175,8 @@ public sealed unsafe class UiRenderer
 
     private void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Sprite? sprite)
     {
-        uint texture = sprite != null ? textures(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
+        bool plain = sprite == null && shapesTexture.Id != 0;
+        uint texture = sprite != null ? textures(sprite.Texture).Id : plain ? shapesTexture.Id : Rlgl.GetTextureIdDefault();
         // The texture is set after Begin: a change of draw mode resets the batch's texture in rlgl.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture);
@@ -181,12 +184,19 @@ public sealed unsafe class UiRenderer
         {
             var (r, g, b, a) = v.Color.ToBytes();
             Rlgl.Color4ub(r, g, b, a);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            if (plain)
+            {
+                Rlgl.TexCoord2f(shapesUv.X, shapesUv.Y);
+            }
+            else
+            {
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            }
+
             Rlgl.Vertex2f(v.Position.X, v.Position.Y);
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public static RlColor ToRaylib(Engine.Color c)

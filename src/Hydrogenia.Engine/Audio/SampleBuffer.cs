@@ -23,7 +23,7 @@ public sealed class SampleBuffer
     {
         Frequency = frequency;
         Loop = loop;
-        data = new float[Math.Max(1, (int)Math.Ceiling(seconds * frequency))];
+        data = new float[Math.Max(1, Mathf.CeilToInt(seconds * frequency))];
         noise = new Random(seed);
     }
 
@@ -224,7 +224,7 @@ public sealed class SampleBuffer
         data[index] += value;
     }
 
-    private int ToIndex(float seconds) => (int)Math.Round(seconds * Frequency, MidpointRounding.ToEven);
+    private int ToIndex(float seconds) => Mathf.RoundToInt(seconds * Frequency);
 
     private static float Envelope(float t, float duration, float attack, float release)
     {

@@ -145,7 +145,7 @@ public static class WavFormat
         return memory.ToArray();
     }
 
-    public static short ToPcm16(float sample) => (short)Math.Clamp((int)MathF.Round(sample * 32767f), -32768, 32767);
+    public static short ToPcm16(float sample) => (short)Math.Clamp(Mathf.RoundToInt(sample * 32767f), -32768, 32767);
 
     private static string ReadTag(BinaryReader reader) => Encoding.ASCII.GetString(reader.ReadBytes(4));
 }

@@ -78,7 +78,7 @@ public static class FillGeometry
         float rx = rect.Width * 0.5f, ry = rect.Height * 0.5f;
         float start = StartAngle(origin);
         float sweep = amount * 360f;
-        int segments = Math.Max(1, (int)MathF.Ceiling(segmentsPerTurn * amount));
+        int segments = Math.Max(1, Mathf.CeilToInt(segmentsPerTurn * amount));
         for (int i = 0; i <= segments; i++)
         {
             float a = start + ((clockwise ? 1 : -1) * sweep * i / segments);

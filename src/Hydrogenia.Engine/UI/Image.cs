@@ -69,8 +69,8 @@ public sealed class Image : Graphic
         var list = context.List;
         if (ShadowColor.A > 0 && Shape == ImageShape.Rectangle)
         {
-            var shadowRect = new UiRect(rect.X + (ShadowOffset.X * s), rect.Y - (ShadowOffset.Y * s), rect.Width, rect.Height);
-            list.AddShadow(shadowRect, Fade(ShadowColor, context.Alpha), CornerRadius * s, ShadowSoftness * s);
+            var offset = new Vector2(ShadowOffset.X * s, -ShadowOffset.Y * s);
+            list.AddShadow(rect, Fade(ShadowColor, context.Alpha), CornerRadius * s, ShadowSoftness * s, offset);
         }
 
         Color color = context.Apply(Color);
@@ -132,7 +132,7 @@ public sealed class Image : Graphic
     private void DrawEllipse(UiDrawList list, UiRect rect, Color color, float ring, float amount)
     {
         float radius = MathF.Max(rect.Width, rect.Height) * 0.5f;
-        int segmentsPerTurn = Math.Clamp((int)(radius * 0.8f), 24, 96);
+        int segmentsPerTurn = Math.Clamp(Mathf.TruncateToInt(radius * 0.8f), 24, 96);
         FillGeometry.RadialEllipse(rect, amount, FillOrigin, FillClockwise, segmentsPerTurn, Scratch);
         if (Scratch.Count < 2)
         {

@@ -9,6 +9,9 @@ namespace Hydrogenia.Engine.UI;
 public sealed class Label : Graphic
 {
     private readonly List<TextLine> lines = new();
+    private readonly List<TextLine> visible = new();
+    private TextOverflow visibleOverflow;
+    private float visibleWidth = -1, visibleHeight = -1, visibleLineHeight = -1;
     private string text = string.Empty;
     private string laidOutText = string.Empty;
     private int laidOutPixels = -1;
@@ -43,10 +46,10 @@ public sealed class Label : Graphic
     /// <summary>Multiplier of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    /// <summary>The lines of the last layout (for tests and tools).</summary>
-    public IReadOnlyList<TextLine> Lines => lines;
+    /// <summary>The lines shown in the last layout, after wrapping and overflow (for tests and tools).</summary>
+    public IReadOnlyList<TextLine> Lines => visible;
 
-    public static int PixelSizeFor(float fontSize, float pixelScale) => Math.Max(6, (int)MathF.Round(fontSize * pixelScale, MidpointRounding.ToEven));
+    public static int PixelSizeFor(float fontSize, float pixelScale) => Math.Max(6, Mathf.RoundToInt(fontSize * pixelScale));
 
     /// <summary>The size the text needs in canvas units when wrapped to the given width (infinite: no wrapping).</summary>
     public Vector2 GetPreferredSize(float width, ITextMeasurer measurer)
@@ -72,22 +75,10 @@ public sealed class Label : Graphic
 
         var rect = context.Rect;
         int px = PixelSizeFor(FontSize, context.PixelScale);
-        EnsureLayout(context.Measurer, px, rect.Width);
         float lineHeight = context.Measurer.LineHeight(px) * LineSpacing;
+        EnsureLayout(context.Measurer, px, rect.Width, rect.Height, lineHeight);
 
-        int count = lines.Count;
-        bool cut = false;
-        if (Overflow != TextOverflow.Visible)
-        {
-            int fit = Math.Max(1, (int)MathF.Floor((rect.Height + 0.5f) / lineHeight));
-            if (fit < count)
-            {
-                count = fit;
-                cut = true;
-            }
-        }
-
-        float blockHeight = count * lineHeight;
+        float blockHeight = visible.Count * lineHeight;
         int row = (int)Alignment / 3, column = (int)Alignment % 3;
         float top = row switch
         {
@@ -96,15 +87,9 @@ public sealed class Label : Graphic
             _ => rect.YMax - blockHeight,
         };
         var color = context.Apply(Color);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < visible.Count; i++)
         {
-            var line = lines[i];
-            bool last = i == count - 1;
-            if (Overflow == TextOverflow.Ellipsis && ((last && cut) || line.Width > rect.Width + 0.5f))
-            {
-                line = TextLayout.WithEllipsis(line.Text, context.Measurer, px, Bold, rect.Width);
-            }
-
+            var line = visible[i];
             float x = column switch
             {
                 0 => rect.X,
@@ -116,21 +101,55 @@ public sealed class Label : Graphic
         }
     }
 
-    private void EnsureLayout(ITextMeasurer measurer, int px, float width)
+    private void EnsureLayout(ITextMeasurer measurer, int px, float width, float height, float lineHeight)
     {
         float wrapWidth = Wrap ? width : float.PositiveInfinity;
-        if (ReferenceEquals(laidOutText, text) && laidOutPixels == px && laidOutBold == Bold && laidOutWrap == Wrap
-            && ReferenceEquals(laidOutMeasurer, measurer) && (!Wrap || MathF.Abs(laidOutWidth - wrapWidth) < 0.5f))
+        bool sameLines = ReferenceEquals(laidOutText, text) && laidOutPixels == px && laidOutBold == Bold && laidOutWrap == Wrap
+            && ReferenceEquals(laidOutMeasurer, measurer) && (!Wrap || MathF.Abs(laidOutWidth - wrapWidth) < 0.5f);
+        if (!sameLines)
+        {
+            TextLayout.BreakLines(text, measurer, px, Bold, wrapWidth, Wrap, lines);
+            laidOutText = text;
+            laidOutPixels = px;
+            laidOutBold = Bold;
+            laidOutWrap = Wrap;
+            laidOutWidth = wrapWidth;
+            laidOutMeasurer = measurer;
+        }
+        else if (visibleOverflow == Overflow && MathF.Abs(visibleWidth - width) < 0.5f && MathF.Abs(visibleHeight - height) < 0.5f
+            && MathF.Abs(visibleLineHeight - lineHeight) < 0.01f)
         {
             return;
         }
 
-        TextLayout.BreakLines(text, measurer, px, Bold, wrapWidth, Wrap, lines);
-        laidOutText = text;
-        laidOutPixels = px;
-        laidOutBold = Bold;
-        laidOutWrap = Wrap;
-        laidOutWidth = wrapWidth;
-        laidOutMeasurer = measurer;
+        // The lines that are shown, cut to the rectangle as the overflow mode says; kept until text or size change.
+        visible.Clear();
+        int count = lines.Count;
+        bool cut = false;
+        if (Overflow != TextOverflow.Visible)
+        {
+            int fit = Math.Max(1, Mathf.FloorToInt((height + 0.5f) / lineHeight));
+            if (fit < count)
+            {
+                count = fit;
+                cut = true;
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var line = lines[i];
+            if (Overflow == TextOverflow.Ellipsis && ((i == count - 1 && cut) || line.Width > width + 0.5f))
+            {
+                line = TextLayout.WithEllipsis(line.Text, measurer, px, Bold, width);
+            }
+
+            visible.Add(line);
+        }
+
+        visibleOverflow = Overflow;
+        visibleWidth = width;
+        visibleHeight = height;
+        visibleLineHeight = lineHeight;
     }
 }

@@ -5,7 +5,7 @@ namespace Hydrogenia.Engine.UI;
 
 public enum UiCommandKind : byte
 {
-    /// <summary>A rectangle, optionally rounded, outlined, soft (shadow) or textured.</summary>
+    /// <summary>A rectangle, optionally rounded, outlined or textured.</summary>
     Rect,
 
     /// <summary>One line of text at <see cref="UiDrawCommand.Rect"/>'s top-left corner.</summary>
@@ -46,9 +46,6 @@ public struct UiDrawCommand
 
     /// <summary>When above zero the rectangle is drawn as an outline of this thickness.</summary>
     public float Outline;
-
-    /// <summary>When above zero the rectangle is a soft shadow spreading this many pixels.</summary>
-    public float Softness;
 
     public Sprite? Sprite;
 
@@ -102,14 +99,66 @@ public sealed class UiDrawList
         });
     }
 
-    public void AddShadow(UiRect rect, Color color, float radius, float softness)
+    /// <summary>
+    /// A soft drop shadow around a rounded rectangle: a ring of triangles from the rectangle's edge (full colour)
+    /// out to <paramref name="softness"/> pixels beyond it, shifted by <paramref name="offset"/> (transparent).
+    /// Only the ring is drawn; the element itself covers the inside.
+    /// </summary>
+    public void AddShadow(UiRect rect, Color color, float radius, float softness, Vector2 offset)
     {
-        if (color.A <= 0 || rect.IsEmpty)
+        if (color.A <= 0 || rect.IsEmpty || softness <= 0)
         {
             return;
         }
 
-        commands.Add(new UiDrawCommand { Kind = UiCommandKind.Rect, Rect = rect, Color = color, Radius = radius, Softness = softness, Uv = new UiRect(0, 0, 1, 1) });
+        const int segments = 6;
+        float r = MathF.Min(MathF.Max(0, radius), MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var outer = color with { A = 0 };
+        Span<Vector2> centres =
+        [
+            new(rect.XMax - r, rect.Y + r), new(rect.XMax - r, rect.YMax - r), new(rect.X + r, rect.YMax - r), new(rect.X + r, rect.Y + r),
+        ];
+        int start = vertices.Count;
+        Vector2 firstInner = default, firstOuter = default, prevInner = default, prevOuter = default;
+        bool first = true;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Screen y points down: corner 0 is top-right, swept from straight up (-90 degrees) clockwise.
+            float baseAngle = (-90f + (corner * 90f)) * (MathF.PI / 180f);
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = baseAngle + (i * (MathF.PI / 2f) / segments);
+                var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var inner = centres[corner] + (n * r);
+                var far = inner + (n * softness) + offset;
+                if (first)
+                {
+                    firstInner = inner;
+                    firstOuter = far;
+                    first = false;
+                }
+                else
+                {
+                    AddShadowQuad(prevInner, prevOuter, inner, far, color, outer);
+                }
+
+                prevInner = inner;
+                prevOuter = far;
+            }
+        }
+
+        AddShadowQuad(prevInner, prevOuter, firstInner, firstOuter, color, outer);
+        EndTriangles(start);
+    }
+
+    private void AddShadowQuad(Vector2 inner0, Vector2 outer0, Vector2 inner1, Vector2 outer1, Color innerColor, Color outerColor)
+    {
+        vertices.Add(new UiVertex(inner0, innerColor));
+        vertices.Add(new UiVertex(outer0, outerColor));
+        vertices.Add(new UiVertex(outer1, outerColor));
+        vertices.Add(new UiVertex(inner0, innerColor));
+        vertices.Add(new UiVertex(outer1, outerColor));
+        vertices.Add(new UiVertex(inner1, innerColor));
     }
 
     public void AddText(string text, Vector2 topLeft, float width, int fontPixels, bool bold, Color color, float lineHeight)

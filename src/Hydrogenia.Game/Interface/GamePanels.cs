@@ -45,6 +45,9 @@ public static class GamePanels
         toggle.At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
 
         TooltipManager tooltips = TooltipFactory.Create(root.Transform, TooltipOrder);
+        RectTransform? panelRect = panel.GetComponent<RectTransform>();
+        tooltips.avoid = panelRect;
+        if (tooltips.onObjectTooltipPanel?.GetComponent<OnObjectTooltip>() is { } objectTooltip) objectTooltip.avoid = panelRect;
         return new Parts(panel, tooltips, quickViews, toggle);
     }
 }

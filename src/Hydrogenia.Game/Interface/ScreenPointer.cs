@@ -9,16 +9,29 @@ public static class ScreenPointer
 {
     /// <summary>
     /// Moves the panel beside the pointer: <paramref name="offset"/> (canvas units) to the right of it and below
-    /// it, or above it when <paramref name="above"/>. A panel that would leave the window flips to the other side.
+    /// it, or above it when <paramref name="above"/>. A panel that would leave the window flips to the other side,
+    /// and so does one that would cover <paramref name="avoid"/> (an open panel the tooltip must not hide).
     /// </summary>
-    public static void PlaceAtPointer(GameObject panel, Vector2 offset, bool above = false)
+    public static void PlaceAtPointer(GameObject panel, Vector2 offset, bool above = false, RectTransform? avoid = null)
     {
         RectTransform? rect = panel.GetComponent<RectTransform>();
         Canvas? canvas = panel.GetComponentInParent<Canvas>();
         if (rect == null || canvas == null) return;
         float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
         Vector2 screen = new(Screen.Width / scale, Screen.Height / scale);
-        Vector2 corner = TopLeftAtPointer(Input.MousePosition / scale, rect.SizeDelta, offset, screen, above);
+        Vector2 pointer = Input.MousePosition / scale;
+        Vector2 corner = TopLeftAtPointer(pointer, rect.SizeDelta, offset, screen, above);
+        if (avoid != null && avoid.GameObject.ActiveInHierarchy)
+        {
+            UiRect blocked = avoid.ScreenRect;
+            var covered = new UiRect(blocked.X / scale, blocked.Y / scale, blocked.Width / scale, blocked.Height / scale);
+            if (covered.Overlaps(new UiRect(corner.X, corner.Y, rect.SizeDelta.X, rect.SizeDelta.Y)))
+            {
+                // The other side of the pointer, horizontally: the open panel stands on one side of its building.
+                Vector2 mirrored = TopLeftAtPointer(pointer, rect.SizeDelta, new Vector2(-offset.X - rect.SizeDelta.X, offset.Y), screen, above);
+                if (!covered.Overlaps(new UiRect(mirrored.X, mirrored.Y, rect.SizeDelta.X, rect.SizeDelta.Y))) corner = mirrored;
+            }
+        }
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X, -corner.Y);

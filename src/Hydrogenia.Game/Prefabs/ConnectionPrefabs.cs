@@ -14,7 +14,12 @@ public static class ConnectionPrefabs
     /// <summary>Moving-texture speed of the lines (texture units per second at one reference delivery).</summary>
     public const float FlowAnimationSpeed = 0.9f;
 
+    /// <summary>Size of the state signs on the lines (1 is a sign of about one unit across).</summary>
+    public const float SignSize = 1.8f;
+
     private static Mesh? lineMesh;
+    private static Mesh? wrongSignMesh;
+    private static Mesh? notUsedSignMesh;
     private static Texture? flowMask;
 
     /// <summary>
@@ -68,7 +73,41 @@ public static class ConnectionPrefabs
         connection.wrongColor = new Color(0.88f, 0.16f, 0.13f);
         material.SetColor(Material.MainColorProperty, connection.defaultColor);
         material.SetColor(Material.AnimColorProperty, connection.defaultColor);
+        AddSigns(go, connection);
         return go;
+    }
+
+    /// <summary>A warning sign for a wrong line and a pause sign for an unused one, lying flat on the line's middle.</summary>
+    private static void AddSigns(GameObject line, Connection connection)
+    {
+        var anchor = new GameObject("SignAnchor", line.Transform) { Layer = PrefabLayers.Connections };
+        anchor.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.12f);
+        var flat = Rotation.FromToRotation(Vector3.UnitY, -Vector3.UnitZ);
+
+        var wrong = ModelKit.Show(wrongSignMesh ??= new ModelKit()
+            .Cylinder(Vector3.Zero, 0.62f, 0.06f, Paint.Red)
+            .Cylinder(new Vector3(0f, 0.01f, 0f), 0.5f, 0.06f, Paint.WarningYellow)
+            .Box(new Vector3(0f, 0.05f, 0.1f), new Vector3(0.14f, 0.04f, 0.42f), Paint.Black)
+            .Box(new Vector3(0f, 0.05f, -0.26f), new Vector3(0.14f, 0.04f, 0.13f), Paint.Black)
+            .ToMesh("WrongSign"), "WrongSign", anchor.Transform, PrefabLayers.Connections);
+        wrong.Transform.LocalRotation = flat;
+        wrong.Transform.LocalScale = new Vector3(SignSize);
+        wrong.SetActive(false);
+
+        var unused = ModelKit.Show(notUsedSignMesh ??= new ModelKit()
+            .Cylinder(Vector3.Zero, 0.5f, 0.06f, Paint.WarningYellow)
+            .Box(new Vector3(-0.13f, 0.05f, 0f), new Vector3(0.12f, 0.04f, 0.46f), Paint.DarkGrey)
+            .Box(new Vector3(0.13f, 0.05f, 0f), new Vector3(0.12f, 0.04f, 0.46f), Paint.DarkGrey)
+            .ToMesh("NotUsedSign"), "NotUsedSign", anchor.Transform, PrefabLayers.Connections);
+        unused.Transform.LocalRotation = flat;
+        unused.Transform.LocalScale = new Vector3(SignSize);
+        unused.SetActive(false);
+
+        var sign = line.AddComponent<ConnectionSign>();
+        sign.connection = connection;
+        sign.anchor = anchor.Transform;
+        sign.wrongSign = wrong;
+        sign.notUsedSign = unused;
     }
 
     /// <summary>
@@ -80,7 +119,9 @@ public static class ConnectionPrefabs
         var panel = UiFactory.TitledPanel(canvas, "WrongConnectionPanel", new Vector2(620, 260), "", out var heading);
         heading.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_WrongConnection_Title";
         var rect = panel.Rect();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.72f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 40f);
 
         var message = UiFactory.Text(panel.Transform, "Message", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.UpperLeft);
         message.Rect().Stretch(UiTheme.Padding, 70, UiTheme.Padding, 70);

@@ -54,6 +54,7 @@ public sealed partial class GameScene : SceneDefinition
         MainInterface = BuildInterface(hud, construction, connections);
         var forecast = weather.GetComponent<ForecastManager>()!;
         forecast.industry = StandingBuildings.OfType<IndustryComplex01>().FirstOrDefault();
+        ForecastInterface.AddTo(hud.MainUI.Transform, forecast, forecast.industry, GameSceneSettings.Hud.Forecasts);
 
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
         GamePanels.Build(scene, MainCamera);

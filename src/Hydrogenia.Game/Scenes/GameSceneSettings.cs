@@ -3,6 +3,7 @@ using Hydrogenia.Engine;
 using Hydrogenia.Game.Environment;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Prefabs;
 
 namespace Hydrogenia.Game.Scenes;
@@ -180,6 +181,9 @@ public static class GameSceneSettings
         public const float Margin = 24f;
         public static readonly Vector2 WindPanelSize = new(300f, 104f);
         public static readonly Vector2 MenuButtonSize = new(200f, 52f);
+
+        /// <summary>The forecast charts stand at the right edge, below the menu button.</summary>
+        public static readonly ForecastSettings Forecasts = new() { Margin = new Vector2(Margin, Margin * 2f + MenuButtonSize.Y) };
         public static readonly Vector2 BuildButtonSize = new(250f, 68f);
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
         public static readonly Vector2 HintBarSize = new(980f, 68f);

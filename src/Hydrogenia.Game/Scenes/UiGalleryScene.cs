@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
+using Hydrogenia.Game.Charts;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Engine.UI.UiExtensions;
 
@@ -39,7 +40,8 @@ public sealed class UiGalleryScene : SceneDefinition
         BuildFills(canvas.Transform, new Vector2(660, top - 350), parts);
         BuildList(canvas.Transform, new Vector2(660, top - 630), parts);
         BuildChart(canvas.Transform, new Vector2(1280, top), parts);
-        BuildSounds(canvas.Transform, new Vector2(1280, top - 400), parts);
+        BuildSounds(canvas.Transform, new Vector2(1280, top - 350), parts);
+        BuildDataFeed(canvas.Transform, new Vector2(1280, top - 706), parts);
         BuildWorldPanel(parts);
 
         var driver = new GameObject("Gallery Driver").AddComponent<UiGalleryDriver>();
@@ -201,7 +203,7 @@ public sealed class UiGalleryScene : SceneDefinition
 
     private static void BuildChart(Transform canvas, Vector2 at, UiGalleryParts parts)
     {
-        var panel = Section(canvas, "Chart Panel", at, new Vector2(600, 380), "UiGallery_Chart");
+        var panel = Section(canvas, "Chart Panel", at, new Vector2(600, 330), "UiGallery_Chart");
         var chart = UiFactory.Chart(panel.Transform, "Chart", Vector2.Zero);
         chart.Fill(20, 56, 20, 80);
         chart.HorizontalAxis.Min = 0;
@@ -227,17 +229,37 @@ public sealed class UiGalleryScene : SceneDefinition
 
     private static void BuildSounds(Transform canvas, Vector2 at, UiGalleryParts parts)
     {
-        var panel = Section(canvas, "Sounds", at, new Vector2(600, 400), "UiGallery_Sounds");
+        var panel = Section(canvas, "Sounds", at, new Vector2(600, 340), "UiGallery_Sounds");
         var names = GeneratedSounds.EffectNames;
         for (int i = 0; i < names.Count; i++)
         {
             string name = names[i];
             var button = UiFactory.Button(panel.Transform, "Play " + name, name.Replace("MainMenu_Control_", "Menu ", StringComparison.Ordinal),
-                () => parts.Sounds!.PlaySound(name), ButtonStyle.Normal, new Vector2(270, 46));
+                () => parts.Sounds!.PlaySound(name), ButtonStyle.Normal, new Vector2(270, 40));
             button.GetComponentInChildren<Label>(includeInactive: true)!.FontSize = UiTheme.FontCaption;
-            button.At(TopLeft, new Vector2(24 + ((i % 2) * 282), -90 - ((i / 2) * 58)));
+            button.At(TopLeft, new Vector2(24 + ((i % 2) * 282), -86 - ((i / 2) * 48)));
             parts.SoundButtons.Add(button);
         }
+    }
+
+    /// <summary>A chart fed by a <see cref="GraphDataFeed"/> that makes up a new step every 10 to 14 seconds.</summary>
+    private static void BuildDataFeed(Transform canvas, Vector2 at, UiGalleryParts parts)
+    {
+        var panel = Section(canvas, "Data Feed Panel", at, new Vector2(600, 196), "UiGallery_DataFeed");
+        var chart = UiFactory.Chart(panel.Transform, "Chart", Vector2.Zero);
+        chart.Fill(20, 16, 20, 74);
+        chart.HorizontalAxis.Min = 0;
+        chart.HorizontalAxis.Max = 40;
+        chart.HorizontalAxis.Divisions = 4;
+        chart.HorizontalAxis.Format = v => NumberFormat.Format(v, "0") + " s";
+        chart.VerticalAxis.Min = GraphDataFeed.LowestValue;
+        chart.VerticalAxis.Max = GraphDataFeed.HighestValue;
+        chart.VerticalAxis.Divisions = 2;
+        chart.VerticalAxis.Format = v => NumberFormat.Format(v, "0");
+        chart.AddCategory(StepChartPoints.Category, UiTheme.CleanGreen, 3f).FillColor = UiTheme.CleanGreen.WithAlpha(0.14f);
+        var feed = panel.GameObject.AddComponent<GraphDataFeed>();
+        feed.chart = chart;
+        parts.DataFeed = feed;
     }
 
     private static void BuildList(Transform canvas, Vector2 at, UiGalleryParts parts)
@@ -271,8 +293,24 @@ public sealed class UiGalleryScene : SceneDefinition
         fill.Transform.Parent!.GetComponent<Image>()!.At(Top, new Vector2(0, -82));
         fill.FillAmount = 0.43f;
         UiFactory.Text(panel.Transform, "Value", "43% · 98% H₂", UiTheme.FontBody, UiTheme.Hydrogen).Fill(20, 12, 20, 118);
+        var icon = UiFactory.Box(panel.Transform, "Icon", Color.White, 0, new Vector2(52, 52));
+        icon.Sprite = new Sprite(DropTexture(), name: "Drop");
+        icon.At(TopRight, new Vector2(-18, -14));
         parts.WorldCanvas = canvas;
     }
+
+    /// <summary>A water drop drawn into a small texture: an image with a sprite.</summary>
+    private static Texture DropTexture() => Texture.Create(64, 64, (x, y) =>
+    {
+        // Distance to a drop outline: a circle below with a point on top (rows run top-down).
+        float px = (x + 0.5f - 32f) / 32f, py = (y + 0.5f - 32f) / 32f;
+        float circle = MathF.Sqrt((px * px) + ((py - 0.25f) * (py - 0.25f))) - 0.55f;
+        float tip = py < 0.25f ? MathF.Abs(px) - ((py + 0.9f) * 0.48f) : 1f;
+        float d = MathF.Min(circle, tip);
+        float alpha = Math.Clamp(0.5f - (d * 32f), 0f, 1f);
+        float shine = MathF.Max(0f, 1f - (MathF.Sqrt(((px + 0.2f) * (px + 0.2f)) + ((py - 0.1f) * (py - 0.1f))) * 4f));
+        return Color.Lerp(UiTheme.Water, Color.White, shine * 0.8f) with { A = alpha };
+    }, "Drop");
 
     private static Label Localized(Label label, string token)
     {
@@ -315,6 +353,7 @@ public sealed class UiGalleryScene : SceneDefinition
 public sealed class UiGalleryParts
 {
     public Canvas? Canvas;
+    public GraphDataFeed? DataFeed;
     public SoundLibrary? Sounds;
     public Button? German;
     public Button? English;

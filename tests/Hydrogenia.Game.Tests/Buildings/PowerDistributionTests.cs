@@ -133,6 +133,25 @@ public sealed class PowerDistributionTests : IDisposable
         Assert.Equal(25f, connector.GetTooltipDisplay().value, 3);
     }
 
+    [Fact]
+    public void The_z_key_turns_every_transformer_by_22_degrees_and_re_lays_its_lines()
+    {
+        var first = AddTransformer(0f);
+        var second = AddTransformer(0f);
+        var source = world.AddSource(Electricity, 10);
+        var line = world.Connect(source, 0, first, 0);
+        world.Step();
+        var before = line.Transform.Position;
+
+        world.Fixture.Input.Tap(Engine.KeyCode.Z);
+        world.Step(2);
+
+        Assert.Equal(22f, first.Transform.EulerAngles.Y, 3);
+        Assert.Equal(22f, second.Transform.EulerAngles.Y, 3);
+        Assert.NotEqual(before, line.Transform.Position);
+        Assert.Equal(world.Connections.FlatToBuildingHeight(first.inputHatches[0].socket!.Transform.Position), line.Transform.Position);
+    }
+
     private EnergyStorage AddStorage(bool storing, float release = 20f, float efficiency = 1f, int fillMax = 1000)
     {
         var storage = world.Add<EnergyStorage>("Battery", [Electricity], [Electricity], [Demand(Electricity, 1f)], [State(storing), Value(release, 40f)]);

@@ -130,3 +130,32 @@ public sealed class WeatherTests : IDisposable
         public int GetHashCode(float obj) => 0;
     }
 }
+
+public sealed class WeatherReadoutTests : IDisposable
+{
+    private readonly SimWorld world = new(frameTime: 0.1f);
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    // Above full wind the text is not cut off and the sound is at its maximum; 0.25 itself hides the low-wind sign.
+    [InlineData(1.25f, "125 %", false, 0.8f)]
+    [InlineData(0.25f, "25 %", false, 0.2f)]
+    [InlineData(0.2499f, "25 %", true, 0.19992f)]
+    [InlineData(0f, "0 %", true, 0f)]
+    public void The_readout_and_the_wind_sound_follow_the_wind(float wind, string text, bool lowWindShown, float volume)
+    {
+        var canvas = Engine.UI.UiFactory.ScreenCanvas("Interface");
+        var readout = Prefabs.WeatherPrefabs.CreateReadout(canvas.Transform);
+        var sound = new GameObject("WindSound");
+        sound.AddComponent<AudioSource>();
+        var atmo = sound.AddComponent<WindAtmo>();
+        atmo.maxVolume = 0.8f;
+        world.Weather.windChangeSpeed = 0f;
+        world.Weather.SetWindExtern(wind, dictateNow: true);
+        world.Step();
+        Assert.Equal(text, readout.currentPowerText!.Text);
+        Assert.Equal(lowWindShown, readout.lowWindSign!.ActiveSelf);
+        Assert.Equal(volume, atmo.Source!.Volume, 4);
+    }
+}

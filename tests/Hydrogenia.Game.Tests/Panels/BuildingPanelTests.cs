@@ -180,6 +180,7 @@ public sealed class BuildingPanelTests : IDisposable
         Sink existing = world.AddSink(Water, 1f);
         existing.isExistingBuilding = true;
         Open(existing);
+        Assert.Equal(panel.demolishLockedHintText, panel.demolishHint!.tooltipText);
         panel.DestroyBuilding();
         world.Step();
         Assert.True(existing != null);
@@ -187,6 +188,7 @@ public sealed class BuildingPanelTests : IDisposable
         Sink built = world.AddSink(Water, 1f);
         panel.Hide();
         Open(built);
+        Assert.Equal(panel.demolishHintText, panel.demolishHint.tooltipText);
         panel.DestroyBuilding();
         world.Step();
         Assert.True(built == null);

@@ -148,4 +148,25 @@ public sealed class QuickViewTests : IDisposable
         view.Display();
         Assert.Equal(("89 %", "9 / 13"), (view.qualityText.Text, view.amountText.Text));
     }
+
+    [Fact]
+    public void Cards_of_buildings_that_stand_close_together_do_not_cover_each_other()
+    {
+        var camera = new GameObject("Camera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Engine.Camera>();
+        camera.Transform.Position = new System.Numerics.Vector3(0, 30, -40);
+        camera.Transform.LookAt(System.Numerics.Vector3.Zero);
+        Cavern cavern = Build();
+        var industry = world.Add<IndustryComplex01>("Industry", [Hydrogen, Hydrogen], [], [Demand(Hydrogen, 0f)], [Text()]);
+        builder.AddBuilding(industry);
+        builder.AftermathOfBuildBuilding(industry);
+        cavern.Transform.Position = System.Numerics.Vector3.Zero;
+        industry.Transform.Position = new System.Numerics.Vector3(1, 0, 0);
+        manager.Toggle();
+        world.Step(3);
+
+        var rects = manager.quickViewUIs.Where(v => v.GameObject.ActiveSelf)
+            .Select(v => v.mainPanel!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect).ToList();
+        Assert.Equal(2, rects.Count);
+        Assert.False(rects[0].Overlaps(rects[1]), $"{rects[0]} covers {rects[1]}");
+    }
 }

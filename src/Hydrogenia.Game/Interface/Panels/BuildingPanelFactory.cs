@@ -12,7 +12,7 @@ namespace Hydrogenia.Game.Interface.Panels;
 /// </summary>
 public static class BuildingPanelFactory
 {
-    public const float Width = 440f;
+    public const float Width = 500f;
     public const int MarkerCount = 4;
     private const float RowHeight = 40f;
     private const float Inner = Width - 2 * UiTheme.Padding;
@@ -76,10 +76,13 @@ public static class BuildingPanelFactory
             var (caption, hintText, click, style) = buttons[i];
             Button button = UiFactory.Button(row.Transform, caption.TrimStart('$'), "", click, style, new Vector2(w, UiTheme.ButtonHeight));
             button.At(UiExtensions.Left, new Vector2(i * (w + UiTheme.SpacingSmall), 0));
-            Localize(button.GetComponentInChildren<Label>(includeInactive: true)!, caption);
+            Label captionLabel = button.GetComponentInChildren<Label>(includeInactive: true)!;
+            captionLabel.Rect().Stretch(4, 0, 4, 0);
+            Localize(captionLabel, caption);
             BuildingUI_Tooltip tip = button.GameObject.AddComponent<BuildingUI_Tooltip>();
             tip.text = hint;
             tip.tooltipText = hintText;
+            if (click == ui.DestroyBuilding) ui.demolishHint = tip;
         }
         return hint;
     }

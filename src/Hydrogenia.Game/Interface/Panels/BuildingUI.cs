@@ -40,6 +40,12 @@ public class BuildingUI : Component, IBuildingPanel
     public Button? fillBtn;
     public Image? fillQuality;
 
+    /// <summary>The demolish button; for a building that was there from the start its hint says why nothing happens.</summary>
+    public BuildingUI_Tooltip? demolishHint;
+
+    public string demolishHintText = "$panel_hint_demolish";
+    public string demolishLockedHintText = "$panel_demolish_locked";
+
     protected override void Awake()
     {
         if (ZodezudEvirez.interfaceManager != null)
@@ -61,6 +67,7 @@ public class BuildingUI : Component, IBuildingPanel
         }
         Log.Info(shown.GameObject.Name);
         building = shown;
+        if (demolishHint != null) demolishHint.tooltipText = shown.isExistingBuilding ? demolishLockedHintText : demolishHintText;
         if (GameObject.ActiveSelf)
         {
             // Already open for another building: show it anew, as if it had been closed in between.

@@ -13,6 +13,9 @@ public sealed class BuildingUI_Parameter : Component
     public const float TextRowHeight = 35f;
     public const float ControlRowHeight = 100f;
 
+    /// <summary>Width kept free for the value beside the label of a value slider, in canvas units.</summary>
+    public const float ValueWidth = 110f;
+
     public BuildingParameterKind kind;
     public Toggle? toggle;
     public Slider? slider;
@@ -77,6 +80,13 @@ public sealed class BuildingUI_Parameter : Component
         }
 
         if (sliderTextVal != null) sliderTextVal.Alignment = kind == BuildingParameterKind.Text ? TextAlign.UpperLeft : TextAlign.UpperRight;
+        // Only a value slider shows its value beside the label; the other labels take the whole line.
+        if (text?.GetComponent<RectTransform>() is { } labelRect)
+        {
+            float reserved = kind == BuildingParameterKind.Value ? ValueWidth : 0f;
+            labelRect.SizeDelta = labelRect.SizeDelta with { X = -reserved };
+            labelRect.AnchoredPosition = labelRect.AnchoredPosition with { X = -reserved / 2f };
+        }
         SetRowHeight(kind == BuildingParameterKind.Text ? TextRowHeightFor(sliderTextVal) : ControlRowHeight);
         // An empty text row (kept empty by its building) would only leave a gap in the panel.
         GameObject.SetActive(kind != BuildingParameterKind.Text || parameter.text.Length > 0);

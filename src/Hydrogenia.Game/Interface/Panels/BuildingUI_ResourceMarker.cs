@@ -27,11 +27,16 @@ public sealed class BuildingUI_ResourceMarker : Component
     /// <summary>The hatch shown by the latest set-up.</summary>
     public Hatch? ShownHatch { get; private set; }
 
-    public void SetUp(Hatch hatch)
+    /// <summary>Shows the hatch; a <paramref name="number"/> above 0 tells it from others of the same resource.</summary>
+    public void SetUp(Hatch hatch, int number = 0)
     {
         ShownHatch = hatch;
         Resource? resource = ContentOverview.TryGetResource(hatch.resource);
-        if (resourceName != null) resourceName.Text = resource == null ? "#" + hatch.resource : PanelTexts.Resolve(resource.name);
+        if (resourceName != null)
+        {
+            string name = resource == null ? "#" + hatch.resource : PanelTexts.Resolve(resource.name);
+            resourceName.Text = number > 0 ? name + " " + number : name;
+        }
         if (resourceIconImage != null) resourceIconImage.Color = resource?.color ?? Color.Grey;
         if (resourceStateSymbol != null) resourceStateSymbol.OnPopulate = (mesh, color) => StateSymbols.Draw(mesh, color, State);
         Refresh();

@@ -95,7 +95,9 @@ public sealed class GenericBuildungUI : BuildingUI
                 WarnTooFewMarkers();
                 break;
             }
-            markers[i].SetUp(hatches[i]);
+            int resource = hatches[i].resource;
+            bool shared = hatches.Count(h => h.resource == resource) > 1;
+            markers[i].SetUp(hatches[i], shared ? i + 1 : 0);
         }
     }
 

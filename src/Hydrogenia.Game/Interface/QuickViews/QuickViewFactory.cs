@@ -124,9 +124,9 @@ public static class QuickViewFactory
     private static Label TextRow(Transform card, string captionToken)
     {
         RectTransform row = UiFactory.Element(card, captionToken.TrimStart('$'), new Vector2(Inner, Row));
-        Caption(row.Transform, captionToken, 150);
+        Caption(row.Transform, captionToken, Inner - 96);
         Label value = UiFactory.Text(row.Transform, "Value", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleRight);
-        value.Rect().Stretch(150, 0, 0, 0);
+        value.Rect().Stretch(Inner - 96, 0, 0, 0);
         return value;
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Interface.QuickViews;
@@ -13,7 +15,11 @@ public sealed class QuickViewManager : Component
 
     public bool visible;
 
+    /// <summary>Vertical gap between two cards that would overlap, in canvas units.</summary>
+    public const float StackGap = 6f;
+
     private Construction.BuildManager_New? subscribedTo;
+    private readonly List<(RectTransform Rect, float Width, float Height)> shown = [];
 
     protected override void Start()
     {
@@ -33,6 +39,39 @@ public sealed class QuickViewManager : Component
     {
         visible = !visible;
         UpdateCurrentDisplay();
+    }
+
+    /// <summary>
+    /// On a flat screen, cards of buildings that stand close together would cover each other: the lower card
+    /// keeps its place and the one that overlaps it moves up above it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (ZodezudEvirez.isVR) return;
+        shown.Clear();
+        foreach (QuickViewUI view in quickViewUIs)
+        {
+            if (view == null || !view.GameObject.ActiveInHierarchy || view.mainPanel == null || !view.mainPanel.ActiveSelf) continue;
+            RectTransform? root = view.GetComponent<RectTransform>();
+            RectTransform? card = view.mainPanel.GetComponent<RectTransform>();
+            if (root == null || card == null) continue;
+            shown.Add((root, card.SizeDelta.X, card.SizeDelta.Y));
+        }
+        shown.Sort((a, b) => a.Rect.AnchoredPosition.Y.CompareTo(b.Rect.AnchoredPosition.Y));
+        for (int i = 1; i < shown.Count; i++)
+        {
+            (RectTransform rect, float width, float height) = shown[i];
+            Vector2 at = rect.AnchoredPosition;
+            for (int j = 0; j < i; j++)
+            {
+                (RectTransform below, float belowWidth, float belowHeight) = shown[j];
+                Vector2 other = below.AnchoredPosition;
+                bool overlapX = MathF.Abs(at.X - other.X) < (width + belowWidth) / 2f;
+                bool overlapY = at.Y < other.Y + belowHeight && other.Y < at.Y + height;
+                if (overlapX && overlapY) at.Y = other.Y + belowHeight + StackGap;
+            }
+            rect.AnchoredPosition = at;
+        }
     }
 
     public void UpdateCurrentDisplay()

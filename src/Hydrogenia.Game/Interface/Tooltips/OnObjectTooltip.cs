@@ -47,6 +47,9 @@ public sealed class OnObjectTooltip : Component
     /// <summary>Offset of the panel from the mouse pointer on a flat screen, canvas units right and down.</summary>
     public Vector2 pointerOffset = new(24, 24);
 
+    /// <summary>An open panel the tooltip must not cover on a flat screen (the building panel).</summary>
+    public RectTransform? avoid;
+
     public void SetInfo(Building building)
     {
         Place();
@@ -147,7 +150,7 @@ public sealed class OnObjectTooltip : Component
     {
         if (!ZodezudEvirez.isVR)
         {
-            ScreenPointer.PlaceAtPointer(GameObject, pointerOffset);
+            ScreenPointer.PlaceAtPointer(GameObject, pointerOffset, avoid: avoid);
             return;
         }
         Camera? camera = Camera.Main;

@@ -80,10 +80,10 @@ public static class TooltipFactory
         icon.Shape = ImageShape.Ellipse;
         icon.At(UiExtensions.Left, Vector2.Zero);
         tooltip.resourceIcon = icon;
-        tooltip.amountText = UiFactory.Text(resource.Transform, "Amount", "", UiTheme.FontBody);
-        tooltip.amountText.Rect().Stretch(32, 0, 140, 0);
+        tooltip.amountText = UiFactory.Text(resource.Transform, "Amount", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleRight);
+        tooltip.amountText.Rect().Stretch(32, 0, Inner - 130, 0);
         RectTransform unitPart = UiFactory.Element(resource.Transform, "Unit Part");
-        unitPart.Stretch(Inner - 130, 0, 0, 0);
+        unitPart.Stretch(138, 0, 0, 0);
         tooltip.amountDisplay = unitPart.GameObject;
         tooltip.unitText = UiFactory.Text(unitPart.Transform, "Unit", "", UiTheme.FontBody, UiTheme.TextSecondary);
         return tooltip;

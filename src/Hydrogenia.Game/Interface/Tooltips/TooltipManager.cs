@@ -42,6 +42,9 @@ public sealed class TooltipManager : Component, ITooltipPanels
 
     public string[] tooltipInfoTexts_VR = new string[HintCount];
 
+    /// <summary>An open panel the hint must not cover on a flat screen (the building panel).</summary>
+    public RectTransform? avoid;
+
     private OnObjectTooltip? objectTooltip;
 
     /// <summary>The hint shown last (kept while a hint is left as it is).</summary>
@@ -164,7 +167,7 @@ public sealed class TooltipManager : Component, ITooltipPanels
             FitHintPanelToText(infoText);
         }
         tooltipInfoPanel?.SetActive(true);
-        if (!ZodezudEvirez.isVR && tooltipInfoPanel != null) ScreenPointer.PlaceAtPointer(tooltipInfoPanel, new System.Numerics.Vector2(24, 16), above: true);
+        if (!ZodezudEvirez.isVR && tooltipInfoPanel != null) ScreenPointer.PlaceAtPointer(tooltipInfoPanel, new System.Numerics.Vector2(24, 16), above: true, avoid: avoid);
     }
 
     /// <summary>A hint of two lines gets a panel of two lines.</summary>

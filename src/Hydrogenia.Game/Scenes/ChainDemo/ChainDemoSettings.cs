@@ -17,8 +17,8 @@ public static class ChainDemoSettings
 
     public const float IndustryDemand = 4f;
 
-    public static readonly Vector3 CameraPosition = new(2f, 52f, -66f);
-    public static readonly Vector3 CameraLookAt = new(0f, 0f, 4f);
+    public static readonly Vector3 CameraPosition = new(-4f, 47f, -60f);
+    public static readonly Vector3 CameraLookAt = new(-4f, 0f, 3f);
     public const float FieldOfView = 50f;
 
     public static readonly Vector3 Windsock = new(-50f, 0f, -8f);

@@ -30,11 +30,11 @@ internal static class ChainDemoStage
 
         var ground = new GameObject("Meadow");
         var meadow = ground.AddComponent<MeshRenderer>();
-        meadow.Mesh = Mesh.CreatePlane(260f, 4);
-        meadow.SharedMaterial = new Material("Meadow", Color.FromHex("#7DB360"));
+        meadow.Mesh = Mesh.CreatePlane(900f, 4);
+        meadow.SharedMaterial = new Material("Meadow", Color.FromHex("#6FA857"));
         var floor = ground.AddComponent<BoxCollider>();
         floor.Center = new Vector3(0f, -0.5f, 0f);
-        floor.Size = new Vector3(260f, 1f, 260f);
+        floor.Size = new Vector3(900f, 1f, 900f);
 
         var lake = new GameObject("Lake");
         lake.Transform.LocalPosition = LakeCentre + new Vector3(0f, 0.03f, 0f);
