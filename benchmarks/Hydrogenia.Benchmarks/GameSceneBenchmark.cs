@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 
@@ -29,6 +30,7 @@ public static class GameSceneBenchmark
             return 1;
         }
         using (platform)
+        using (RaylibUiBackend.Install(platform))
         {
             int buildings = Populate();
             for (int i = 0; i < WarmUpFrames; i++) Frame(platform);
@@ -94,7 +96,6 @@ public static class GameSceneBenchmark
             }
         }
         Step(1f / 60f);
-        if (Environment.GetEnvironmentVariable("XPLANTS") == "0") foreach (var p in scene.Vegetation) p.SetActive(false);
         return manager.CurrentBuildings.Count;
     }
 
