@@ -24,7 +24,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the device; without one logs a single warning and returns null (the game stays silent).</summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        // Without a sound card the audio libraries print many lines of their own; the one warning below says it all.
+        QuietAlsa.Install();
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             Log.Warning("No audio device could be opened; the game runs without sound.");

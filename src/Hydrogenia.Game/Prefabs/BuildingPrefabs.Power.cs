@@ -79,13 +79,18 @@ public static partial class BuildingPrefabs
                 .Box(new Vector3(-2f, 4.5f, -0.5f), new Vector3(6.2f, 0.3f, 5.2f), Paint.Roof)
                 .Box(new Vector3(-2f, 3.2f, 2.01f), new Vector3(5f, 0.7f, 0.05f), Paint.Glass)
                 .Box(new Vector3(1.6f, 1.4f, -2f), new Vector3(1.4f, 2.8f, 1.4f), Paint.DarkGrey)
-                .Cylinder(new Vector3(3.6f, 3f, 1.8f), 2.1f, 6f, Paint.Concrete)
-                .Cylinder(new Vector3(3.6f, 6.2f, 1.8f), 1.85f, 0.5f, Paint.White)
-                .Cylinder(new Vector3(3.6f, 0.3f, 1.8f), 2.3f, 0.6f, Paint.DarkGrey)
+                .Cylinder(new Vector3(3.6f, 0.3f, 1.8f), 2.35f, 0.6f, Paint.DarkGrey)
                 .Cylinder(new Vector3(-4.2f, 5f, -2.6f), 0.4f, 10f, Paint.White);
             for (var band = 0; band < 3; band++)
             {
                 kit.Cylinder(new Vector3(-4.2f, 6.5f + band * 1.4f, -2.6f), 0.42f, 0.6f, Paint.Red);
+            }
+
+            // The cooling tower's waist: rings narrowing towards two thirds of its height and widening again.
+            float[] radii = [2.2f, 2.0f, 1.82f, 1.68f, 1.62f, 1.66f, 1.78f];
+            for (var ring = 0; ring < radii.Length; ring++)
+            {
+                kit.Cylinder(new Vector3(3.6f, 0.9f + ring * 0.85f, 1.8f), radii[ring], 0.9f, ring == radii.Length - 1 ? Paint.White : Paint.Concrete);
             }
 
             kit.Pipe(new Vector3(-1f, 3.5f, -2.6f), new Vector3(-4f, 3.5f, -2.6f), 0.25f, Paint.Steel)
@@ -93,7 +98,7 @@ public static partial class BuildingPrefabs
         }));
 
         var indicator = new GameObject("Steam", root.Transform);
-        Plume(indicator.Transform, "CoolingTowerSteam", new Vector3(3.6f, 6.6f, 1.8f), new Color(0.95f, 0.95f, 0.97f, 0.75f), 7f, 1.6f, 1.4f).Play();
+        Plume(indicator.Transform, "CoolingTowerSteam", new Vector3(3.6f, 6.5f, 1.8f), new Color(0.95f, 0.95f, 0.97f, 0.75f), 7f, 1.6f, 1.4f).Play();
         Plume(indicator.Transform, "ChimneySmoke", new Vector3(-4.2f, 10.1f, -2.6f), new Color(0.42f, 0.4f, 0.38f, 0.8f), 4f, 0.8f, 0.2f).Play();
         indicator.SetActive(false);
 

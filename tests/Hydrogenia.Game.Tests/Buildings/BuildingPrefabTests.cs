@@ -74,6 +74,24 @@ public sealed class BuildingPrefabTests : IDisposable
     }
 
     [Fact]
+    public void A_pointer_ray_on_the_socket_layers_hits_the_sockets_and_not_the_building()
+    {
+        var hall = BuildingPrefabs.CreateElectrolyser(null, true).GetComponent<Electrolyser>()!;
+        world.Step();
+        var mask = LayerMask.Of(PrefabLayers.InputSockets, PrefabLayers.OutputSockets);
+        foreach (var socket in hall.inputHatches.Concat(hall.outputHatches).Select(h => h.socket!))
+        {
+            var above = socket.Transform.Position + new System.Numerics.Vector3(0f, 20f, 0f);
+            Assert.True(Physics.Raycast(new Ray(above, -System.Numerics.Vector3.UnitY), out var hit, 100f, mask), socket.Name);
+            Assert.Same(socket, hit.GameObject.GetComponent<Socket>());
+        }
+
+        var centre = hall.Transform.Position + new System.Numerics.Vector3(0f, 20f, 0f);
+        Assert.True(Physics.Raycast(new Ray(centre, -System.Numerics.Vector3.UnitY), out var body, 100f, Physics.DefaultRaycastLayers));
+        Assert.Same(hall, body.GameObject.GetComponent<Building>());
+    }
+
+    [Fact]
     public void Running_indicators_switch_with_the_running_state()
     {
         var station = BuildingPrefabs.CreateTransformerStation(null, true).GetComponent<TransformerStation>()!;
