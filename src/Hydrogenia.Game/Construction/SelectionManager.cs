@@ -34,14 +34,16 @@ public sealed class SelectionManager : Component
 
     protected override void Update()
     {
-        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI) return;
-
+        // Drawing a connection clears the selection on the next frame, whatever the game state: a click on a
+        // socket can select the building behind it in the very frame the drawing starts.
         ConnectionManager? connections = connectManager ?? ZodezudEvirez.connectionManager;
         if (connections != null && connections.state != ConnectionManager.State.None)
         {
             if (currentSelection != null) Deselect();
             return;
         }
+
+        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI) return;
 
         if (ZodezudEvirez.isVR)
         {

@@ -74,7 +74,7 @@ public sealed class BuildingLayoutCheck
         }
 
         var wanted = max == int.MaxValue ? "at least " + min : min.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var noun = min == 1 && max == 1 ? what : Plural(what);
+        var noun = min == 1 ? what : Plural(what);
         problems.Add($"needs {wanted} {noun}, has {actual}");
     }
 

@@ -102,9 +102,12 @@ public sealed class SelectionManagerTests : IDisposable
 
         RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
         world.ClickAt(TankTop);
+        Assert.Same(tank, selection.currentSelection);
+        // The click on a socket that starts a drawing may have selected the building behind it.
         var connections = new GameObject("Connections").AddComponent<Game.Connections.ConnectionManager>();
         selection.connectManager = connections;
         connections.state = Game.Connections.ConnectionManager.State.Selected;
+        RuntimeGlobal.gameState = RuntimeGlobal.GameState.BuildConnection;
         world.Step();
 
         Assert.Null(selection.currentSelection);
