@@ -97,12 +97,20 @@ internal sealed class GpuResources : IDisposable
     {
         int[] triangles = mesh.Triangles;
         if (mesh.VertexCount == 0 || triangles.Length < 3) return [];
+        int vertexCount = mesh.VertexCount;
+        bool reported = false;
         var parts = new List<NativeMesh>();
         var remap = new Dictionary<int, int>();
         var partVertices = new List<int>();
         var partIndices = new List<ushort>();
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
+            if ((uint)triangles[t] >= (uint)vertexCount || (uint)triangles[t + 1] >= (uint)vertexCount || (uint)triangles[t + 2] >= (uint)vertexCount)
+            {
+                if (!reported) Log.Error($"Mesh '{mesh.Name}' has triangles with vertex indices outside its {vertexCount} vertices; they are not drawn.");
+                reported = true;
+                continue;
+            }
             if (partVertices.Count + 3 > MaxVerticesPerPart)
             {
                 parts.Add(UploadPart(mesh, partVertices, partIndices));

@@ -40,22 +40,22 @@ public static class ForecastInterface
         column.At(UiExtensions.TopRight, new Vector2(-settings.Margin.X, -settings.Margin.Y), new Vector2(ColumnWidth, ColumnHeight));
 
         ForecastDisplay wind = AddForecastPanel(column.Transform, "WindForecast", "Forecast_WindTitle", WindLine, " %", settings.ChartSeconds,
-            new ChartAxisValues(100f, 4, v => NumberFormat.Format(v, "0") + " %"), out _);
+            new ChartAxisValues(100f, 4, v => NumberFormat.Format(v, "0") + " %"));
         wind.Rect().At(UiExtensions.TopRight, Vector2.Zero);
 
         ForecastDisplay demand = AddForecastPanel(column.Transform, "DemandForecast", "Forecast_DemandTitle", DemandLine, "$Forecast_DemandSuffix", settings.ChartSeconds,
-            new ChartAxisValues(MathF.Max(settings.DemandAxisMax, manager.demandForecast.valueLimits.Y), 4, v => NumberFormat.General(MathF.Round(v, 1))), out Image demandPanel);
-        demandPanel.At(UiExtensions.TopRight, new Vector2(0f, -(ForecastPanelHeight + Gap)), new Vector2(ColumnWidth, ForecastPanelHeight + GaugeHeight));
-        AddGauges(demandPanel.Transform, industry);
+            new ChartAxisValues(MathF.Max(settings.DemandAxisMax, manager.demandForecast.valueLimits.Y), 4, v => NumberFormat.General(MathF.Round(v, 1))));
+        demand.Rect().At(UiExtensions.TopRight, new Vector2(0f, -(ForecastPanelHeight + Gap)), new Vector2(ColumnWidth, ForecastPanelHeight + GaugeHeight));
+        AddGauges(demand.Transform, industry);
         manager.windForecast.display = wind;
         manager.demandForecast.display = demand;
     }
 
     private readonly record struct ChartAxisValues(float Max, int Divisions, Func<float, string> Format);
 
-    private static ForecastDisplay AddForecastPanel(Transform parent, string name, string titleToken, Color line, string suffix, float seconds, ChartAxisValues values, out Image panel)
+    private static ForecastDisplay AddForecastPanel(Transform parent, string name, string titleToken, Color line, string suffix, float seconds, ChartAxisValues values)
     {
-        panel = UiFactory.Panel(parent, name, new Vector2(ColumnWidth, ForecastPanelHeight));
+        Image panel = UiFactory.Panel(parent, name, new Vector2(ColumnWidth, ForecastPanelHeight));
         Transform p = panel.Transform;
 
         Label title = Localized(UiFactory.Text(p, "Title", titleToken, UiTheme.FontBody, UiTheme.TextPrimary), titleToken);
