@@ -150,7 +150,8 @@ public sealed class UiGalleryScene : SceneDefinition
         Localized(musicToggle.Transform.Find("Label")!.GetComponent<Label>()!, "UiGallery_Music");
         musicToggle.At(TopLeft, new Vector2(24, -290));
         musicToggle.OnValueChanged.AddListener(on => AudioMixer.Main.SetFloat(AudioMixer.MusicVolumeParameter, on ? -10f : -80f));
-        var effects = UiFactory.Toggle(panel.Transform, "Effects", "", isOn: false, size: new Vector2(250, 40));
+        var effects = UiFactory.Toggle(panel.Transform, "Effects", "", isOn: true, size: new Vector2(250, 40));
+        effects.OnValueChanged.AddListener(on => AudioMixer.Main.SetFloat(AudioMixer.EffectsVolumeParameter, on ? 0f : -80f));
         Localized(effects.Transform.Find("Label")!.GetComponent<Label>()!, "UiGallery_Effects");
         effects.At(TopLeft, new Vector2(300, -290));
         parts.Music = musicToggle;
