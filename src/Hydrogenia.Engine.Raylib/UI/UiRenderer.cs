@@ -197,6 +197,12 @@ public sealed unsafe class UiRenderer
         }
 
         Rlgl.End();
+        // Hand the batch back in quad mode with the same texture. Otherwise the next textured quad (the first glyph of
+        // a text drawn from this atlas) finds the texture unchanged, skips setting it, and its change of draw mode
+        // starts a draw with rlgl's default white texture: that glyph comes out as a white block.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        Rlgl.End();
     }
 
     public static RlColor ToRaylib(Engine.Color c)
