@@ -16,6 +16,12 @@ public static class BuildMenuView
     public const float RowHeight = 68f;
     public static readonly Vector2 MenuButtonSize = new(220f, 64f);
 
+    // A row: icon (52) at the left edge, the name after it, the count banner (68) at the right edge.
+    public const float IconInset = 12f;
+    public const float NameInset = IconInset + 52f + 14f;
+    public const float NameInsetBesideCount = IconInset + 68f + 12f;
+    public const float NameInsetWithoutCount = IconInset;
+
     /// <summary>
     /// Creates the menu for the build manager. The panel opens upwards from <paramref name="anchor"/>'s
     /// bottom-left corner; <paramref name="openButton"/> opens and closes it (without one, a button is made
@@ -32,7 +38,8 @@ public static class BuildMenuView
         float panelY = 0f;
         if (openButton == null)
         {
-            openButton = UiFactory.Button(root.Transform, "BuildMenuButton", Text("build_menu_button"), style: ButtonStyle.Accent, size: MenuButtonSize);
+            openButton = UiFactory.Button(root.Transform, "BuildMenuButton", string.Empty, style: ButtonStyle.Accent, size: MenuButtonSize);
+            openButton.GameObject.AddComponent<ButtonLoca>().token = "build_menu_button";
             openButton.At(UiExtensions.BottomLeft, Vector2.Zero);
             openButton.Rect().Pivot = Vector2.Zero;
             panelY = MenuButtonSize.Y + UiTheme.Spacing;
@@ -42,7 +49,9 @@ public static class BuildMenuView
         Image panel = UiFactory.Panel(root.Transform, "BuildMenuPanel", new Vector2(PanelWidth, 200f));
         panel.At(UiExtensions.BottomLeft, new Vector2(0f, panelY));
         panel.Rect().Pivot = Vector2.Zero;
-        Label heading = UiFactory.Text(panel.Transform, "Title", Text("build_menu_title"), UiTheme.FontHeading, UiTheme.TextPrimary);
+        // Localized when the table is ready: the menu is built with the scene, before the table is registered.
+        Label heading = UiFactory.Text(panel.Transform, "Title", string.Empty, UiTheme.FontHeading, UiTheme.TextPrimary);
+        heading.GameObject.AddComponent<SimpleLabelLoca>().token = "build_menu_title";
         heading.Bold = true;
         heading.Rect().AnchorMin = new Vector2(0, 1);
         heading.Rect().AnchorMax = new Vector2(1, 1);
@@ -72,17 +81,17 @@ public static class BuildMenuView
         button.TargetGraphic = background;
 
         Image icon = UiFactory.Box(go.Transform, "Icon", Color.White, 0f, new Vector2(52f, 52f));
-        icon.At(UiExtensions.Left, new Vector2(34f, 0f));
+        icon.At(UiExtensions.Left, new Vector2(IconInset, 0f));
         icon.RaycastTarget = false;
 
         Label name = UiFactory.Text(go.Transform, "Name", string.Empty, UiTheme.FontButton, UiTheme.TextPrimary);
-        name.Rect().Stretch(70f, 0f, 86f, 0f);
+        name.Rect().Stretch(NameInset, 0f, NameInsetBesideCount, 0f);
         name.Wrap = false;
         name.Overflow = TextOverflow.Ellipsis;
         name.RaycastTarget = false;
 
         Image banner = UiFactory.Box(go.Transform, "CountBanner", UiTheme.PanelHeader, UiTheme.SmallRadius, new Vector2(68f, 34f));
-        banner.At(UiExtensions.Right, new Vector2(-44f, 0f));
+        banner.At(UiExtensions.Right, new Vector2(-IconInset, 0f));
         banner.RaycastTarget = false;
         Label count = UiFactory.Text(banner.Transform, "Count", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
         count.RaycastTarget = false;
@@ -98,8 +107,6 @@ public static class BuildMenuView
         go.SetActive(false);
         return go;
     }
-
-    private static string Text(string token) => SimpleLocalization.GetLocalization(token);
 
     /// <summary>Keeps the menu panel as tall as its list.</summary>
     private sealed class FitPanelToList : Component
