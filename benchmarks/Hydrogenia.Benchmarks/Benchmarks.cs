@@ -8,6 +8,8 @@ public static class Benchmarks
         ["frame-loop"] = FrameLoopBenchmark.Run,
         ["raycast"] = RaycastBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
+        ["game-window"] = GameSceneBenchmark.RunWindow,
+        ["game-update"] = GameSceneBenchmark.RunUpdate,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
         ["chains"] = ChainsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,

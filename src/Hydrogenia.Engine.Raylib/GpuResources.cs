@@ -17,8 +17,14 @@ internal sealed class GpuResources : IDisposable
 {
     private const int MaxVerticesPerPart = 65535;
 
+    /// <summary>GPU copies not drawn for this many frames are freed (meshes made at run time come and go).</summary>
+    private const int UnusedFramesBeforeRelease = 600;
+
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version, int LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> staleMeshes = new();
+    private readonly List<EngineTexture> staleTextures = new();
+    private int frame;
     private Texture2D white;
     private bool whiteLoaded;
 
@@ -26,6 +32,7 @@ internal sealed class GpuResources : IDisposable
     {
         public NativeMesh[] Parts = [];
         public int Version;
+        public int LastUsed;
     }
 
     public Texture2D White
@@ -45,11 +52,16 @@ internal sealed class GpuResources : IDisposable
 
     public GpuMesh Get(EngineMesh mesh)
     {
-        if (meshes.TryGetValue(mesh, out GpuMesh? gpu) && gpu.Version == mesh.Version) return gpu;
+        if (meshes.TryGetValue(mesh, out GpuMesh? gpu) && gpu.Version == mesh.Version)
+        {
+            gpu.LastUsed = frame;
+            return gpu;
+        }
         if (gpu is not null) Unload(gpu);
         gpu ??= new GpuMesh();
         gpu.Parts = Upload(mesh);
         gpu.Version = mesh.Version;
+        gpu.LastUsed = frame;
         meshes[mesh] = gpu;
         return gpu;
     }
@@ -57,11 +69,38 @@ internal sealed class GpuResources : IDisposable
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null) return White;
-        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Texture;
+        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            if (entry.LastUsed != frame) textures[texture] = entry with { LastUsed = frame };
+            return entry.Texture;
+        }
         if (entry.Texture.Id != 0) UnloadTexture(entry.Texture);
         Texture2D uploaded = UploadTexture(texture);
-        textures[texture] = (uploaded, texture.Version);
+        textures[texture] = (uploaded, texture.Version, frame);
         return uploaded;
+    }
+
+    /// <summary>Called once per drawn frame: now and then frees copies that were not drawn for a long time.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % UnusedFramesBeforeRelease != 0) return;
+        foreach ((EngineMesh mesh, GpuMesh gpu) in meshes)
+            if (frame - gpu.LastUsed >= UnusedFramesBeforeRelease) staleMeshes.Add(mesh);
+        foreach (EngineMesh mesh in staleMeshes)
+        {
+            Unload(meshes[mesh]);
+            meshes.Remove(mesh);
+        }
+        staleMeshes.Clear();
+        foreach ((EngineTexture texture, var entry) in textures)
+            if (frame - entry.LastUsed >= UnusedFramesBeforeRelease) staleTextures.Add(texture);
+        foreach (EngineTexture texture in staleTextures)
+        {
+            UnloadTexture(textures[texture].Texture);
+            textures.Remove(texture);
+        }
+        staleTextures.Clear();
     }
 
     private static unsafe Texture2D UploadTexture(EngineTexture texture)
@@ -97,12 +136,20 @@ internal sealed class GpuResources : IDisposable
     {
         int[] triangles = mesh.Triangles;
         if (mesh.VertexCount == 0 || triangles.Length < 3) return [];
+        int vertexCount = mesh.VertexCount;
+        bool reported = false;
         var parts = new List<NativeMesh>();
         var remap = new Dictionary<int, int>();
         var partVertices = new List<int>();
         var partIndices = new List<ushort>();
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
+            if ((uint)triangles[t] >= (uint)vertexCount || (uint)triangles[t + 1] >= (uint)vertexCount || (uint)triangles[t + 2] >= (uint)vertexCount)
+            {
+                if (!reported) Log.Error($"Mesh '{mesh.Name}' has triangles with vertex indices outside its {vertexCount} vertices; they are not drawn.");
+                reported = true;
+                continue;
+            }
             if (partVertices.Count + 3 > MaxVerticesPerPart)
             {
                 parts.Add(UploadPart(mesh, partVertices, partIndices));

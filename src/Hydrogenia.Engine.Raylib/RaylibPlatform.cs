@@ -97,6 +97,7 @@ public sealed class RaylibPlatform : IPlatform
         BeginDrawing();
         renderer?.DrawFrame(GetScreenWidth(), GetScreenHeight());
         EndDrawing();
+        gpu.EndFrame();
     }
 
     public bool SaveScreenshot(string path, out string? error)

@@ -13,8 +13,12 @@ internal readonly struct ColliderShape
     public readonly Vector3 SegmentB;
     public readonly float Radius;
 
-    private ColliderShape(bool isBox, Vector3 center, Quaternion rotation, Vector3 halfExtents, Vector3 a, Vector3 b, float radius)
+    /// <summary>For mesh colliders: the box is the mesh's bounds, ray casts test its triangles.</summary>
+    public readonly MeshCollider? Mesh;
+
+    private ColliderShape(bool isBox, Vector3 center, Quaternion rotation, Vector3 halfExtents, Vector3 a, Vector3 b, float radius, MeshCollider? mesh = null)
     {
+        Mesh = mesh;
         IsBox = isBox;
         Center = center;
         Rotation = rotation;
@@ -26,6 +30,9 @@ internal readonly struct ColliderShape
 
     public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) =>
         new(true, center, rotation, halfExtents, center, center, 0f);
+
+    public static ColliderShape MeshBounds(Vector3 center, Quaternion rotation, Vector3 halfExtents, MeshCollider mesh) =>
+        new(true, center, rotation, halfExtents, center, center, 0f, mesh);
 
     public static ColliderShape Capsule(Vector3 a, Vector3 b, float radius) =>
         new(false, (a + b) * 0.5f, Quaternion.Identity, Vector3.Zero, a, b, radius);
@@ -75,6 +82,7 @@ internal readonly struct ColliderShape
     /// <summary>Where a ray that starts outside first enters the volume; a ray starting inside does not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
+        if (Mesh is not null) return Mesh.RaycastTriangles(origin, direction, maxDistance, out distance, out normal);
         return IsBox
             ? Geometry.RayBox(origin, direction, Center, Rotation, HalfExtents, maxDistance, out distance, out normal)
             : Geometry.RayCapsule(origin, direction, SegmentA, SegmentB, Radius, maxDistance, out distance, out normal);

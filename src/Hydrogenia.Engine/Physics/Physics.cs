@@ -15,10 +15,31 @@ public static class Physics
 
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    private static Vector3 gravity = DefaultGravity;
+    private static bool queriesHitTriggers = true;
+
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    public static Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            PhysicsWorld.EnsureHooked();
+            gravity = value;
+        }
+    }
 
     /// <summary>Whether queries hit trigger colliders when they do not say otherwise.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => queriesHitTriggers;
+        set
+        {
+            PhysicsWorld.EnsureHooked();
+            queriesHitTriggers = value;
+        }
+    }
 
     /// <summary>The closest collider on the ray within <paramref name="maxDistance"/> whose layer is in the mask.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -61,7 +82,7 @@ public static class Physics
 
     internal static void Reset()
     {
-        Gravity = new Vector3(0f, -9.81f, 0f);
-        QueriesHitTriggers = true;
+        gravity = DefaultGravity;
+        queriesHitTriggers = true;
     }
 }

@@ -26,20 +26,20 @@ public static class RenderWorld
 
     public static IReadOnlyList<WorldText> WorldTexts => worldTexts.Items;
 
-    internal static void Add(Camera c) { Hook(); cameras.Add(c); }
+    internal static void Add(Camera c) { EnsureHooked(); cameras.Add(c); }
     internal static void Remove(Camera c) => cameras.Remove(c);
-    internal static void Add(Light l) { Hook(); lights.Add(l); }
+    internal static void Add(Light l) { EnsureHooked(); lights.Add(l); }
     internal static void Remove(Light l) => lights.Remove(l);
-    internal static void Add(MeshRenderer r) { Hook(); meshRenderers.Add(r); }
+    internal static void Add(MeshRenderer r) { EnsureHooked(); meshRenderers.Add(r); }
     internal static void Remove(MeshRenderer r) => meshRenderers.Remove(r);
-    internal static void Add(LineRenderer r) { Hook(); lineRenderers.Add(r); }
+    internal static void Add(LineRenderer r) { EnsureHooked(); lineRenderers.Add(r); }
     internal static void Remove(LineRenderer r) => lineRenderers.Remove(r);
-    internal static void Add(ParticleEmitter p) { Hook(); particleEmitters.Add(p); }
+    internal static void Add(ParticleEmitter p) { EnsureHooked(); particleEmitters.Add(p); }
     internal static void Remove(ParticleEmitter p) => particleEmitters.Remove(p);
-    internal static void Add(WorldText t) { Hook(); worldTexts.Add(t); }
+    internal static void Add(WorldText t) { EnsureHooked(); worldTexts.Add(t); }
     internal static void Remove(WorldText t) => worldTexts.Remove(t);
 
-    private static void Hook()
+    internal static void EnsureHooked()
     {
         if (hooked) return;
         hooked = true;

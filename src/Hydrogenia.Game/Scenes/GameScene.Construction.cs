@@ -39,6 +39,7 @@ public sealed partial class GameScene
             building.Transform.LocalScale = new Vector3(Construct.ScaleFactor);
             var component = building.GetComponent<Building>()!;
             component.isExistingBuilding = true;
+            AddSocketBeacons(building);
             StandingBuildings.Add(component);
             building.SetActive(true);
         }
@@ -80,6 +81,7 @@ public sealed partial class GameScene
             GameObject template = kind.Create(templates, false);
             template.Transform.LocalScale = Vector3.One;
             AddVegetationCollider(template);
+            AddSocketBeacons(template);
             Bounds footprint = FootprintOf(template);
             options.Add(new BuildManager_New.BuildingOption
             {

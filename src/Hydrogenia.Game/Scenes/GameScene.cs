@@ -29,6 +29,9 @@ public sealed partial class GameScene : SceneDefinition
     /// <summary>Plants that construction and connection lines clear.</summary>
     public List<GameObject> Vegetation { get; } = [];
 
+    /// <summary>The connection manager of the last built game scene.</summary>
+    public ConnectionManager? Connections { get; private set; }
+
     /// <summary>The heads-up display's interface manager of the last built game scene.</summary>
     public InterfaceManager? MainInterface { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed partial class GameScene : SceneDefinition
         var hud = BuildHud();
         var construction = BuildConstruction(hud.MainUI.Transform.Parent!, buildings);
         var connections = ConnectionPrefabs.CreateConnectionManager(null, GameSceneSettings.Connections.LineHeight, connectingEnabled: false);
+        Connections = connections;
         BuildSelection(connections);
         MainInterface = BuildInterface(hud, construction, connections);
         var forecast = weather.GetComponent<ForecastManager>()!;

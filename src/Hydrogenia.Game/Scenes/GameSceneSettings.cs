@@ -22,7 +22,7 @@ public static class GameSceneSettings
         Plain = new GroundRect(new Vector2(-72f, -52f), new Vector2(58f, 34f), 10f),
         FlatPads =
         [
-            new GroundRect(new Vector2(60f, 28f), new Vector2(104f, 72f), 8f),   // industrial area
+            new GroundRect(new Vector2(30f, 40f), new Vector2(80f, 82f), 8f),   // industrial area
             new GroundRect(new Vector2(-46f, 30f), new Vector2(-26f, 46f), 3f),  // water supply at the shore
         ],
         FlatMargin = 6f,
@@ -59,9 +59,9 @@ public static class GameSceneSettings
     {
         public static readonly Vector3 WaterSupply = new(-38f, 0f, 40f);
         public const float WaterSupplyYaw = -35f;
-        public static readonly Vector3 IndustryComplex = new(73f, 0f, 44f);
+        public static readonly Vector3 IndustryComplex = new(44f, 0f, 56f);
         public const float IndustryComplexYaw = 200f;
-        public static readonly Vector3 PowerPlant = new(91f, 0f, 58f);
+        public static readonly Vector3 PowerPlant = new(64f, 0f, 66f);
         public const float PowerPlantYaw = 250f;
         public static readonly Vector3 Windsock = new(-64f, 0f, -30f);
     }
@@ -257,6 +257,15 @@ public static class GameSceneSettings
 
         public static readonly Color SelectionColour = new(0.22f, 0.85f, 0.92f, 0.45f);
         public static readonly Vector3 SelectionMarkerSize = new(9f, 0.03f, 9f);
+    }
+
+    /// <summary>The pins above the sockets that the connection view shows.</summary>
+    public static class Sockets
+    {
+        public const float BeaconHeight = 2.6f;
+        public const float HeadSize = 1.1f;
+        public const float StemWidth = 0.12f;
+        public const float BeaconPickRadius = 0.9f;
     }
 }
 

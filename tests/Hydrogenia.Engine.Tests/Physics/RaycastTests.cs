@@ -155,4 +155,29 @@ public sealed class RaycastTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Mesh_colliders_are_hit_on_their_front_faces_where_the_surface_is()
+    {
+        // Guards against terrain picks landing on the bounding box instead of the hills, or hitting from below.
+        var mesh = new Mesh("Slope")
+        {
+            Vertices = [new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(-5, 2, 5), new Vector3(5, 2, 5)],
+            Triangles = [0, 2, 3, 0, 3, 1],
+        };
+        fixture.Load("S", _ =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(100, 0, 0);
+            ground.Transform.LocalScale = new Vector3(2, 1, 2);
+            ground.AddComponent<MeshCollider>().Mesh = mesh;
+        });
+        // At z = 5 (local 2.5) the slope stands at y = 1.5.
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(104, 30, 5), -Vector3.UnitY), out RaycastHit hit));
+        Assert.Equal(1.5f, hit.Point.Y, 3);
+        Assert.Equal(28.5f, hit.Distance, 3);
+        Assert.True(hit.Normal.Y > 0.9f && hit.Normal.Z < 0f, $"normal {hit.Normal}");
+        Assert.False(Engine.Physics.Raycast(new Ray(new Vector3(104, -30, 5), Vector3.UnitY), out _));
+        Assert.False(Engine.Physics.Raycast(new Ray(new Vector3(120, 30, 5), -Vector3.UnitY), out _));
+    }
 }

@@ -32,6 +32,9 @@ public sealed class GameSceneForecastTests : IDisposable
         Assert.Same(industry, manager.industry);
         Assert.Equal(manager.windForecast.currentValue / 100f, weather.windPower, 3);
         Assert.Equal(manager.demandForecast.currentValue, industry.maximumDemand);
+        fixture.Step(3); // the industry's own start-up keeps the demand it was given
+        Assert.Equal(new System.Numerics.Vector2(industry.maximumDemand), industry.input[0].demandLimits);
+        Assert.All(industry.inputHatches, h => Assert.Equal(industry.maximumDemand, h.resourceDemand!.demandLimits.Y));
 
         float firstTimer = manager.windForecast.timer;
         fixture.StepSeconds(firstTimer + 1f);

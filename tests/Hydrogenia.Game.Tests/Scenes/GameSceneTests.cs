@@ -18,4 +18,44 @@ public class GameSceneTests
         Assert.NotNull(definition.MainCamera);
         Assert.NotEmpty(definition.Vegetation);
     }
+
+    [Fact] // Every option must build through its site: pieces appear, the building shows only after its build time, plants under it go.
+    public void EveryOptionBuildsThroughItsSite()
+    {
+        using var fixture = new SceneFixture();
+        var definition = new GameScene();
+        fixture.Load(definition);
+        fixture.Step(2);
+        var manager = definition.BuildManager!;
+        Assert.Equal(GameSceneSettings.Construct.Options.Length, manager.buildOptions.Length);
+        int standing = manager.CurrentBuildings.Count;
+
+        for (int i = 0; i < manager.buildOptions.Length; i++)
+        {
+            var option = manager.buildOptions[i];
+            Assert.NotNull(option.ghostPrefab);
+            Assert.NotNull(option.image);
+            var spot = new GameObject("Spot" + i);
+            spot.Transform.Position = new System.Numerics.Vector3(-50f + i * 14f, 0f, -20f);
+            var plant = definition.Vegetation[0];
+            plant.Transform.Position = spot.Transform.Position + new System.Numerics.Vector3(0.5f, 0f, 0.5f);
+            plant.SetActive(true);
+
+            manager.StartBuildProcessFor(option, spot.Transform);
+            fixture.Step();
+            var building = manager.CurrentBuildings[^1];
+            Assert.False(building.GameObject.ActiveSelf);
+            Assert.False(building.buildCompleted);
+            fixture.StepSeconds(option.buildTime * 0.8f);
+            Assert.False(building.GameObject.ActiveSelf);
+            fixture.StepSeconds(option.buildTime * 0.2f + 0.1f);
+            Assert.True(building.GameObject.ActiveSelf);
+            Assert.True(building.buildCompleted);
+            Assert.False(plant.ActiveSelf);
+            fixture.StepSeconds(1.2f);
+        }
+        Assert.Equal(standing + manager.buildOptions.Length, manager.CurrentBuildings.Count);
+        Assert.Empty(fixture.Log.Errors);
+    }
 }
+

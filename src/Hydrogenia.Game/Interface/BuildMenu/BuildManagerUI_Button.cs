@@ -37,18 +37,11 @@ public sealed class BuildManagerUI_Button : Component
     {
         if (image != null && option.image != null) image.Sprite = new Sprite(option.image);
         if (text != null) text.Text = Localized(option.name);
-        bool counted = amountBuild != -1;
         if (amountBuildText != null)
         {
-            amountBuildText.Text = !counted
+            amountBuildText.Text = amountBuild == -1
                 ? string.Empty
                 : amountBuild.ToString(CultureInfo.InvariantCulture) + "/" + amountAllowed.ToString(CultureInfo.InvariantCulture);
-        }
-        // An unrestricted option shows no empty count box, and its name gets the room.
-        if (textBanner != null) textBanner.GameObject.SetActive(counted);
-        if (text != null)
-        {
-            text.Rect().Stretch(BuildMenuView.NameInset, 0f, counted ? BuildMenuView.NameInsetBesideCount : BuildMenuView.NameInsetWithoutCount, 0f);
         }
         mainUI = ui;
         internIndex = index;

@@ -14,13 +14,10 @@ public static class BuildMenuView
 {
     public const float PanelWidth = 380f;
     public const float RowHeight = 68f;
+    public const float IconSize = 50f;
+    public const float RowInset = 9f;
+    public const float CountWidth = 64f;
     public static readonly Vector2 MenuButtonSize = new(220f, 64f);
-
-    // A row: icon (52) at the left edge, the name after it, the count banner (68) at the right edge.
-    public const float IconInset = 12f;
-    public const float NameInset = IconInset + 52f + 14f;
-    public const float NameInsetBesideCount = IconInset + 68f + 12f;
-    public const float NameInsetWithoutCount = IconInset;
 
     /// <summary>
     /// Creates the menu for the build manager. The panel opens upwards from <paramref name="anchor"/>'s
@@ -49,7 +46,6 @@ public static class BuildMenuView
         Image panel = UiFactory.Panel(root.Transform, "BuildMenuPanel", new Vector2(PanelWidth, 200f));
         panel.At(UiExtensions.BottomLeft, new Vector2(0f, panelY));
         panel.Rect().Pivot = Vector2.Zero;
-        // Localized when the table is ready: the menu is built with the scene, before the table is registered.
         Label heading = UiFactory.Text(panel.Transform, "Title", string.Empty, UiTheme.FontHeading, UiTheme.TextPrimary);
         heading.GameObject.AddComponent<SimpleLabelLoca>().token = "build_menu_title";
         heading.Bold = true;
@@ -80,20 +76,22 @@ public static class BuildMenuView
         var button = go.AddComponent<Button>();
         button.TargetGraphic = background;
 
-        Image icon = UiFactory.Box(go.Transform, "Icon", Color.White, 0f, new Vector2(52f, 52f));
-        icon.At(UiExtensions.Left, new Vector2(IconInset, 0f));
+        Image icon = UiFactory.Box(go.Transform, "Icon", Color.White, 0f, new Vector2(IconSize, IconSize));
+        icon.At(UiExtensions.Left, new Vector2(RowInset, 0f));
         icon.RaycastTarget = false;
 
-        Label name = UiFactory.Text(go.Transform, "Name", string.Empty, UiTheme.FontButton, UiTheme.TextPrimary);
-        name.Rect().Stretch(NameInset, 0f, NameInsetBesideCount, 0f);
+        // The banner right of the icon carries the name and, while building is restricted, the count.
+        Image banner = UiFactory.Box(go.Transform, "Banner", UiTheme.PanelHeader, UiTheme.SmallRadius);
+        banner.Rect().Stretch(IconSize + 2f * RowInset, RowInset, RowInset, RowInset);
+        banner.RaycastTarget = false;
+        Label name = UiFactory.Text(banner.Transform, "Name", string.Empty, UiTheme.FontButton, UiTheme.TextPrimary);
+        name.Rect().Stretch(UiTheme.SpacingSmall + 4f, 0f, CountWidth, 0f);
         name.Wrap = false;
         name.Overflow = TextOverflow.Ellipsis;
         name.RaycastTarget = false;
-
-        Image banner = UiFactory.Box(go.Transform, "CountBanner", UiTheme.PanelHeader, UiTheme.SmallRadius, new Vector2(68f, 34f));
-        banner.At(UiExtensions.Right, new Vector2(-IconInset, 0f));
-        banner.RaycastTarget = false;
-        Label count = UiFactory.Text(banner.Transform, "Count", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
+        Label count = UiFactory.Text(banner.Transform, "Count", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleRight);
+        count.At(UiExtensions.Right, new Vector2(-UiTheme.SpacingSmall, 0f), new Vector2(CountWidth - UiTheme.SpacingSmall, 30f));
+        count.Bold = true;
         count.RaycastTarget = false;
 
         var entry = go.AddComponent<BuildManagerUI_Button>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Framework;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Interface.QuickViews;
@@ -14,6 +15,9 @@ public sealed class QuickViewManager : Component
     public float disableDistance = 1f;
 
     public bool visible;
+
+    /// <summary>The key that does what the interface's button does.</summary>
+    public KeyCode toggleKey = KeyCode.Q;
 
     /// <summary>Vertical gap between two cards that would overlap, in canvas units.</summary>
     public const float StackGap = 6f;
@@ -32,6 +36,12 @@ public sealed class QuickViewManager : Component
     protected override void OnDestroy()
     {
         if (subscribedTo != null) subscribedTo.OnBuildOrDestroy -= UpdateCurrentDisplay;
+    }
+
+    protected override void Update()
+    {
+        bool modal = RuntimeGlobal.gameState is RuntimeGlobal.GameState.Cutscene or RuntimeGlobal.GameState.Conversation;
+        if (!modal && Input.GetKeyUp(toggleKey)) Toggle();
     }
 
     /// <summary>The interface's button: flips the shared state.</summary>

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Benchmarks;
+
+/// <summary>
+/// The game scene with the whole chain built and connected and 40 more buildings on the plain: frames per
+/// second and frame times in the real window at 1280×720 (no vsync, no frame cap), and the game's own update
+/// time per frame headless.
+/// </summary>
+public static class GameSceneBenchmark
+{
+    private const int ExtraBuildings = 40;
+    private const int WarmUpFrames = 120;
+    private const int MeasuredFrames = 900;
+
+    public static int RunWindow()
+    {
+        EngineRuntime.Reset();
+        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
+        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
+        if (platform is null)
+        {
+            Console.Error.WriteLine($"game-window: cannot open the window: {error}.");
+            return 1;
+        }
+        using (platform)
+        using (RaylibUiBackend.Install(platform))
+        {
+            int buildings = Populate();
+            for (int i = 0; i < WarmUpFrames; i++) Frame(platform);
+            var times = new double[MeasuredFrames];
+            long total = Stopwatch.GetTimestamp();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                Frame(platform);
+                times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
+            }
+            double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
+            var figures = new Figures(times);
+            Console.WriteLine($"game-window: game scene at {Screen.Width}×{Screen.Height}, {buildings} buildings, {RenderWorld.MeshRenderers.Count} mesh renderers in {platform.DrawCalls} draw calls, {MeasuredFrames} frames");
+            Console.WriteLine($"  {MeasuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}; 99th percentile {figures.Percentile(99):0.00} ms");
+            if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
+                Console.Error.WriteLine($"game-window: no screenshot: {problem}");
+        }
+        EngineRuntime.Reset();
+        return 0;
+    }
+
+    public static int RunUpdate()
+    {
+        EngineRuntime.Reset();
+        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
+        int buildings = Populate();
+        const float dt = 1f / 120f;
+        for (int i = 0; i < WarmUpFrames; i++) Step(dt);
+        var times = new double[MeasuredFrames * 4];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < times.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Step(dt);
+            times[i] = Figures.Microseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var figures = new Figures(times);
+        Console.WriteLine($"game-update: game scene headless, {buildings} buildings, {times.Length} frames of {dt * 1000f:0.0} ms game time");
+        Console.WriteLine($"  update time per frame {figures.Describe("ms", "0.000")}; 99th percentile {figures.Percentile(99):0.000} ms");
+        Console.WriteLine($"  allocations: {(double)allocated / times.Length:0} bytes per frame");
+        EngineRuntime.Reset();
+        return 0;
+    }
+
+    /// <summary>Loads the game scene and builds the chain and the extra buildings; returns the number of buildings.</summary>
+    private static int Populate()
+    {
+        var scene = new GameScene();
+        SceneManager.LoadSceneNow(scene);
+        Step(1f / 60f);
+        GameSceneChain.BuildChain(scene, scene.Connections!);
+        var manager = scene.BuildManager!;
+        var plain = GameSceneSettings.Valley.Plain;
+        int placed = 0;
+        for (int row = 0; placed < ExtraBuildings; row++)
+        {
+            for (int column = 0; column < 8 && placed < ExtraBuildings; column++, placed++)
+            {
+                var ground = new Vector2(plain.Min.X + 10f + column * 15f, plain.Min.Y + 8f + row * 11f);
+                GameSceneChain.Place(manager, placed % manager.buildOptions.Length, ground);
+            }
+        }
+        Step(1f / 60f);
+        return manager.CurrentBuildings.Count;
+    }
+
+    private static void Step(float dt)
+    {
+        EngineRuntime.BeginFrame(dt);
+        EngineRuntime.EndFrame();
+    }
+
+    private static void Frame(RaylibPlatform platform)
+    {
+        float dt = platform.BeginFrame();
+        EngineRuntime.BeginFrame(dt);
+        platform.Render();
+        EngineRuntime.EndFrame();
+    }
+}
