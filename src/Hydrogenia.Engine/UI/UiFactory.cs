@@ -31,7 +31,7 @@ public static class UiFactory
     /// A canvas in the 3D scene: <paramref name="size"/> canvas units wide and high, scaled so that its width is
     /// <paramref name="worldWidth"/> world units. Its forward axis points away from the viewer who reads it.
     /// </summary>
-    public static Canvas WorldCanvas(string name, Vector2 size, float worldWidth, Transform? parent = null, float pixelsPerUnit = 1f)
+    public static Canvas WorldCanvas(string name, Vector2 size, float worldWidth, Transform? parent = null, float pixelsPerUnit = 2f)
     {
         var go = new GameObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
