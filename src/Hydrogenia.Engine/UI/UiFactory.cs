@@ -120,7 +120,7 @@ public static class UiFactory
         {
             ButtonStyle.Accent => UiTheme.ButtonAccent,
             ButtonStyle.Danger => UiTheme.ButtonDanger,
-            ButtonStyle.Flat => UiTheme.ButtonNormal.WithAlpha(0f),
+            ButtonStyle.Flat => UiTheme.ButtonNormal,
             _ => UiTheme.ButtonNormal,
         }, UiTheme.ButtonRadius, size ?? new Vector2(240, UiTheme.ButtonHeight));
         if (style != ButtonStyle.Flat)
@@ -134,7 +134,16 @@ public static class UiFactory
         button.TargetGraphic = background;
         if (style == ButtonStyle.Flat)
         {
-            button.Colors = button.Colors with { Highlighted = new Color(1, 1, 1, 1), Normal = Color.White };
+            // Invisible at rest, a soft background while hovered or pressed.
+            button.Colors = button.Colors with
+            {
+                Normal = Color.White.WithAlpha(0f),
+                Selected = Color.White.WithAlpha(0f),
+                Highlighted = new Color(1.1f, 1.1f, 1.1f, 0.75f),
+                Pressed = new Color(0.8f, 0.8f, 0.8f, 0.9f),
+                Disabled = Color.White.WithAlpha(0f),
+            };
+            button.SnapTint();
         }
 
         var text = Text(background.Transform, "Text", caption, UiTheme.FontButton, style == ButtonStyle.Accent ? UiTheme.TextOnAccent : UiTheme.TextPrimary, TextAlign.MiddleCenter);
