@@ -112,9 +112,9 @@ public sealed partial class GameScene
         LocalizeLabel(heading, "Game_Legend_Title");
         (string Token, Color Colour)[] rows =
         [
-            ("Game_Legend_Electricity", Hud.ElectricityColour),
-            ("Game_Legend_Water", Hud.WaterColour),
-            ("Game_Legend_Hydrogen", Hud.HydrogenColour),
+            ("Game_Legend_Electricity", ResourceCatalogue.ElectricityColor),
+            ("Game_Legend_Water", ResourceCatalogue.WaterColor),
+            ("Game_Legend_Hydrogen", ResourceCatalogue.HydrogenColor),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

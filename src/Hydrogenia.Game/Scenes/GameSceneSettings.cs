@@ -193,9 +193,6 @@ public static class GameSceneSettings
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;
-        public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
-        public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
-        public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
     }
 
     /// <summary>One kind the player builds: its factory, its name token, icon and build time.</summary>
@@ -251,6 +248,9 @@ public static class GameSceneSettings
     {
         /// <summary>Lines lie just above the ground so that they never sink into it.</summary>
         public const float LineHeight = 0.12f;
+
+        /// <summary>Width of the strip along a line in which plants are cleared.</summary>
+        public const float ClearanceWidth = 3f;
 
         /// <summary>The player may draw connections from the start (the story restricts it later).</summary>
         public const bool AllowedFromStart = true;
