@@ -28,7 +28,29 @@ public sealed class GalleryWindowTests
         File.Delete(path);
     }
 
+    [WindowFact]
+    public void With_a_sound_device_the_gallery_plays_through_it_without_a_warning()
+    {
+        // Guards the real audio path (uploading clips, streaming the music loop, unloading before the device
+        // closes): ALSA's null device accepts the sound without a sound card.
+        string home = Path.Combine(Path.GetTempPath(), $"hydrogenia-audio-{Environment.ProcessId}");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        (int code, string output) = Run(new Dictionary<string, string> { ["HOME"] = home }, "--scene", "UiGallery", "--frames", "60", "--fixed-dt", "0.0333");
+        Directory.Delete(home, recursive: true);
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("No audio device", output, StringComparison.Ordinal);
+    }
+
     private static (int Code, string Stderr) Run(params string[] args)
+    {
+        var (code, output) = Run(new Dictionary<string, string>(), args);
+        return (code, output);
+    }
+
+    /// <summary>Runs the executable; returns its exit code and everything it printed.</summary>
+    private static (int Code, string Output) Run(Dictionary<string, string> environment, params string[] args)
     {
         string dll = typeof(Program).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -36,6 +58,11 @@ public sealed class GalleryWindowTests
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach ((string key, string value) in environment)
+        {
+            start.Environment[key] = value;
         }
 
         using Process process = Process.Start(start)!;
@@ -47,7 +74,6 @@ public sealed class GalleryWindowTests
             throw new TimeoutException("The executable did not finish within two minutes.");
         }
 
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
+        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -177,26 +177,43 @@ public sealed unsafe class UiRenderer
     {
         bool plain = sprite == null && shapesTexture.Id != 0;
         uint texture = sprite != null ? textures(sprite.Texture).Id : plain ? shapesTexture.Id : Rlgl.GetTextureIdDefault();
-        // The texture is set after Begin: a change of draw mode resets the batch's texture in rlgl.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture);
-        foreach (ref readonly var v in vertices)
+
+        // Triangles go out as quads with a repeated corner: raylib draws its shapes and text as quads, so staying in
+        // that mode keeps everything in one batch (a change of mode would start a new draw call every time).
+        const int trianglesPerChunk = 1024;
+        for (int first = 0; first + 3 <= vertices.Length; first += trianglesPerChunk * 3)
         {
-            var (r, g, b, a) = v.Color.ToBytes();
-            Rlgl.Color4ub(r, g, b, a);
-            if (plain)
+            var chunk = vertices.Slice(first, Math.Min(trianglesPerChunk * 3, vertices.Length - first));
+            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            // The texture is set after Begin: a change of draw mode resets the batch's texture in rlgl.
+            Rlgl.SetTexture(texture);
+            for (int i = 0; i + 2 < chunk.Length; i += 3)
             {
-                Rlgl.TexCoord2f(shapesUv.X, shapesUv.Y);
-            }
-            else
-            {
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Emit(chunk[i], plain);
+                Emit(chunk[i + 1], plain);
+                Emit(chunk[i + 2], plain);
+                Emit(chunk[i + 2], plain);
             }
 
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            Rlgl.End();
+        }
+    }
+
+    private void Emit(in UiVertex v, bool plain)
+    {
+        var (r, g, b, a) = v.Color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        if (plain)
+        {
+            Rlgl.TexCoord2f(shapesUv.X, shapesUv.Y);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         }
 
-        Rlgl.End();
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     public static RlColor ToRaylib(Engine.Color c)

@@ -8,6 +8,7 @@ namespace Hydrogenia.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
+    private static readonly List<TextLine> MeasureScratch = new();
     private readonly List<TextLine> lines = new();
     private readonly List<TextLine> visible = new();
     private TextOverflow visibleOverflow;
@@ -55,7 +56,7 @@ public sealed class Label : Graphic
     public Vector2 GetPreferredSize(float width, ITextMeasurer measurer)
     {
         int px = PixelSizeFor(FontSize, 1f);
-        var scratch = new List<TextLine>();
+        var scratch = MeasureScratch;
         TextLayout.BreakLines(text, measurer, px, Bold, Wrap ? width : float.PositiveInfinity, Wrap, scratch);
         float w = 0;
         foreach (var line in scratch)

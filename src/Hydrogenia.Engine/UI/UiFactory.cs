@@ -31,7 +31,7 @@ public static class UiFactory
     /// A canvas in the 3D scene: <paramref name="size"/> canvas units wide and high, scaled so that its width is
     /// <paramref name="worldWidth"/> world units. Its forward axis points away from the viewer who reads it.
     /// </summary>
-    public static Canvas WorldCanvas(string name, Vector2 size, float worldWidth, Transform? parent = null, float pixelsPerUnit = 1f)
+    public static Canvas WorldCanvas(string name, Vector2 size, float worldWidth, Transform? parent = null, float pixelsPerUnit = 2f)
     {
         var go = new GameObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
@@ -120,7 +120,7 @@ public static class UiFactory
         {
             ButtonStyle.Accent => UiTheme.ButtonAccent,
             ButtonStyle.Danger => UiTheme.ButtonDanger,
-            ButtonStyle.Flat => UiTheme.ButtonNormal.WithAlpha(0f),
+            ButtonStyle.Flat => UiTheme.ButtonNormal,
             _ => UiTheme.ButtonNormal,
         }, UiTheme.ButtonRadius, size ?? new Vector2(240, UiTheme.ButtonHeight));
         if (style != ButtonStyle.Flat)
@@ -134,7 +134,16 @@ public static class UiFactory
         button.TargetGraphic = background;
         if (style == ButtonStyle.Flat)
         {
-            button.Colors = button.Colors with { Highlighted = new Color(1, 1, 1, 1), Normal = Color.White };
+            // Invisible at rest, a soft background while hovered or pressed.
+            button.Colors = button.Colors with
+            {
+                Normal = Color.White.WithAlpha(0f),
+                Selected = Color.White.WithAlpha(0f),
+                Highlighted = new Color(1.1f, 1.1f, 1.1f, 0.75f),
+                Pressed = new Color(0.8f, 0.8f, 0.8f, 0.9f),
+                Disabled = Color.White.WithAlpha(0f),
+            };
+            button.SnapTint();
         }
 
         var text = Text(background.Transform, "Text", caption, UiTheme.FontButton, style == ButtonStyle.Accent ? UiTheme.TextOnAccent : UiTheme.TextPrimary, TextAlign.MiddleCenter);

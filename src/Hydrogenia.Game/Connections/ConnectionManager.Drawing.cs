@@ -58,11 +58,20 @@ public sealed partial class ConnectionManager
         else
         {
             Camera? cam = Camera.Main;
-            if (cam != null && Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out RaycastHit hit, 1000f, layer))
+            if (cam != null)
             {
-                aim = hit.Point;
-                pointedSocket = hit.GameObject.GetComponent<Socket>();
-                pointedBody = hit.GameObject.GetComponent<ConnectionBody>();
+                Ray ray = cam.ScreenPointToRay(Input.MousePosition);
+                if (Physics.Raycast(ray, out RaycastHit hit, 1000f, layer))
+                {
+                    aim = hit.Point;
+                    pointedSocket = hit.GameObject.GetComponent<Socket>();
+                    pointedBody = hit.GameObject.GetComponent<ConnectionBody>();
+                }
+                else
+                {
+                    // Over open ground the preview follows the pointer rather than running to the world's origin.
+                    aim = BuildManager_New.PointOnGroundPlane(ray);
+                }
             }
         }
         somethingHit = pointedSocket != null || pointedBody != null;

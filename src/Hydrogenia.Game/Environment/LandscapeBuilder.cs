@@ -137,7 +137,7 @@ public sealed class PlantModels
     {
         var cylinder = Mesh.CreateCylinder(6);
         var cone = Mesh.CreateCone(7);
-        var ball = Mesh.CreateSphere(8, 6);
+        var ball = Mesh.CreateSphere(7, 5);
         var coniferMesh = new PaletteMeshBuilder(palette)
             .Add(cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.45f, 0.8f, 0.45f), trunk)
             .Add(cone, new Vector3(0f, 3.0f, 0f), new Vector3(3.2f, 3.6f, 3.2f), conifer)

@@ -46,7 +46,7 @@ public sealed partial class GameScene
         band.Transform.LocalEulerAngles = new Vector3(0f, DownwindYaw, 0f);
         band.Transform.LocalScale = new Vector3(Wind.CloudBandScale);
         var random = new System.Random(Plants.Seed + 1);
-        var ball = Mesh.CreateSphere(10, 7);
+        var ball = Mesh.CreateSphere(8, 5);
         var shapes = new List<Mesh>();
         for (int s = 0; s < 4; s++)
         {

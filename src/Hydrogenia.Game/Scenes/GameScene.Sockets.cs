@@ -67,13 +67,13 @@ public sealed partial class GameScene
         }
         else
         {
-            parts.Add(new(Mesh.CreateSphere(12, 8), Matrix4x4.CreateScale(head) * Matrix4x4.CreateTranslation(0f, Sockets.BeaconHeight + head * 0.3f, 0f)));
+            parts.Add(new(Mesh.CreateSphere(8, 6), Matrix4x4.CreateScale(head) * Matrix4x4.CreateTranslation(0f, Sockets.BeaconHeight + head * 0.3f, 0f)));
         }
         return Mesh.Combine(parts, input ? "InputBeacon" : "OutputBeacon");
     }
 
     /// <summary>A ring around the y axis: <paramref name="radius"/> to the tube's centre, <paramref name="tube"/> thick.</summary>
-    static Mesh Torus(float radius, float tube, int segments = 20, int sides = 8)
+    static Mesh Torus(float radius, float tube, int segments = 12, int sides = 5)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();

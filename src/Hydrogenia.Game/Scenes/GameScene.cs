@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Framework;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.CameraControl;
 using Hydrogenia.Game.Connections;
@@ -66,6 +67,7 @@ public sealed partial class GameScene : SceneDefinition
         var services = new GameObject("Services");
         var localization = services.AddComponent<SimpleLocalization_InGame>();
         localization.kit = SimpleLocalization_InGame.LoadDefaultTable();
+        GameAudio.Install(services.Transform);
         var content = services.AddComponent<ContentOverview>();
         content.contentSettings = ResourceCatalogue.Create();
         content.mainTickTime = GameSceneSettings.TickSeconds;

@@ -62,6 +62,9 @@ public static class GameSceneChain
         Connect(connections, water, electrolyser);
         Connect(connections, electrolyser, utility);
         Connect(connections, utility, industry);
+        // Making a connection shows all sockets; a chain built outside the connection view hides them again.
+        var view = ZodezudEvirez.viewManager;
+        if (view != null) view.SetConnectionViewState(view.connectionViewOn ? Interface.ViewManager.ConnectionViewState.All : Interface.ViewManager.ConnectionViewState.None);
         return [wind, transformer, water, electrolyser, utility];
     }
 }

@@ -18,7 +18,7 @@ public static class GameSceneSettings
     public static readonly LandscapeLayout Valley = new()
     {
         HalfExtent = 230f,
-        GridStep = 4f,
+        GridStep = 5f,
         Plain = new GroundRect(new Vector2(-72f, -52f), new Vector2(58f, 34f), 10f),
         FlatPads =
         [
@@ -45,7 +45,7 @@ public static class GameSceneSettings
         PlainGroveChance = 0.75f,
         PlainGroveThreshold = 0.56f,
         PlainBushChance = 0.08f,
-        HillForestChance = 0.7f,
+        HillForestChance = 0.45f,
         GroveNoiseScale = 0.035f,
         ClearRadius = 12f,
         TreeLineShare = 0.8f,

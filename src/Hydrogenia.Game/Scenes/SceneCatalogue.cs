@@ -5,11 +5,11 @@ namespace Hydrogenia.Game.Scenes;
 
 /// <summary>
 /// The one list of the game's scenes. The build index of a scene is its position here; the executable
-/// opens <see cref="FirstScene"/> unless told otherwise.
+/// opens <see cref="FirstScene"/> (the game scene, until a main menu exists) unless told otherwise.
 /// </summary>
 public static class SceneCatalogue
 {
-    public const string FirstScene = StartScene.SceneName;
+    public const string FirstScene = GameScene.SceneName;
 
     public static void RegisterAll()
     {

@@ -26,8 +26,7 @@ public sealed class UiGalleryScene : SceneDefinition
     {
         var loca = new GameObject("Localization").AddComponent<SimpleLocalization_InGame>();
         loca.kit = SimpleLocalization_InGame.LoadDefaultTable();
-        var sounds = SoundLibrary.Create();
-        var music = MusicManager.HasInstance ? null : MusicManager.Create();
+        var sounds = GameAudio.Install();
 
         BuildBackdrop();
         var canvas = UiFactory.ScreenCanvas("Gallery UI");
@@ -46,7 +45,6 @@ public sealed class UiGalleryScene : SceneDefinition
 
         var driver = new GameObject("Gallery Driver").AddComponent<UiGalleryDriver>();
         driver.parts = parts;
-        driver.music = music;
         Parts = parts;
     }
 
@@ -149,8 +147,9 @@ public sealed class UiGalleryScene : SceneDefinition
         var musicToggle = UiFactory.Toggle(panel.Transform, "Music", "", isOn: true, size: new Vector2(250, 40));
         Localized(musicToggle.Transform.Find("Label")!.GetComponent<Label>()!, "UiGallery_Music");
         musicToggle.At(TopLeft, new Vector2(24, -290));
-        musicToggle.OnValueChanged.AddListener(on => AudioMixer.Main.SetFloat(AudioMixer.MusicVolumeParameter, on ? -10f : -80f));
-        var effects = UiFactory.Toggle(panel.Transform, "Effects", "", isOn: false, size: new Vector2(250, 40));
+        musicToggle.OnValueChanged.AddListener(on => AudioMixer.Main.SetFloat(AudioMixer.MusicVolumeParameter, on ? 0f : -80f));
+        var effects = UiFactory.Toggle(panel.Transform, "Effects", "", isOn: true, size: new Vector2(250, 40));
+        effects.OnValueChanged.AddListener(on => AudioMixer.Main.SetFloat(AudioMixer.EffectsVolumeParameter, on ? 0f : -80f));
         Localized(effects.Transform.Find("Label")!.GetComponent<Label>()!, "UiGallery_Effects");
         effects.At(TopLeft, new Vector2(300, -290));
         parts.Music = musicToggle;
@@ -372,11 +371,10 @@ public sealed class UiGalleryParts
     public List<Button> SoundButtons = new();
 }
 
-/// <summary>Keeps the gallery alive: fills and the build timer run, the chart scrolls, the music plays.</summary>
+/// <summary>Keeps the gallery alive: fills and the build timer run, the chart scrolls, the language buttons show the language.</summary>
 public sealed class UiGalleryDriver : Component
 {
     public UiGalleryParts? parts;
-    public MusicManager? music;
 
     private readonly List<Vector2> wind = new();
     private float clock;
@@ -386,11 +384,6 @@ public sealed class UiGalleryDriver : Component
         for (int i = 0; i < 8; i++)
         {
             wind.Add(new Vector2(i * 45f, 30f + (40f * Mathf.PerlinNoise(i * 0.7f, 0.3f))));
-        }
-
-        if (music != null)
-        {
-            music.SwitchMusic(GeneratedSounds.CalmMusic(), 2f, 0.5f);
         }
 
         Refresh();

@@ -269,3 +269,39 @@ public class UiPointerTests
         Assert.Equal(830f, list.ScrollOffset);
     }
 }
+
+public class WorldCanvasPointerTests
+{
+    [Fact]
+    public void A_click_through_the_camera_reaches_a_button_on_a_panel_standing_in_the_world()
+    {
+        using var fixture = new SceneFixture();
+        int clicks = 0;
+        fixture.Load("World", _ =>
+        {
+            var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+            cameraObject.AddComponent<Camera>();
+            // A 400x200 panel, 4 units wide, 10 units in front of the camera, facing away from it (readable).
+            var canvas = UiFactory.WorldCanvas("Panel", new Vector2(400, 200), 4f);
+            canvas.Transform.Position = new Vector3(0, 0, 10);
+            UiFactory.Button(canvas.Transform, "Button", "OK", () => clicks++, size: new Vector2(100, 50))
+                .At(UiExtensions.Left, new Vector2(20, 0));
+        });
+        fixture.Step();
+
+        // The button covers canvas x 20..120 of 400, i.e. world x -1.8..-0.8 around y 0.
+        var camera = Camera.Main!;
+        var onButton = camera.WorldToScreenPoint(new Vector3(-1.3f, 0f, 10f));
+        var onPanel = camera.WorldToScreenPoint(new Vector3(1f, 0.5f, 10f));
+        fixture.Input.MoveMouse(new Vector2(onButton.X, onButton.Y)).PressMouse();
+        fixture.Step();
+        fixture.Input.ReleaseMouse();
+        fixture.Step();
+        Assert.Equal(1, clicks);
+
+        fixture.Input.MoveMouse(new Vector2(onPanel.X, onPanel.Y));
+        fixture.Step();
+        Assert.False(EventSystem.IsPointerOverUI); // the canvas itself has no graphic there: the world gets the pointer
+        Assert.Null(EventSystem.Hovered);
+    }
+}

@@ -120,6 +120,19 @@ public sealed class ConnectionDrawingTests : IDisposable
         Assert.Equal(ConnectionManager.State.Snapped, Manager.state);
     }
 
+    [Fact]
+    public void OverOpenGroundThePreviewLineRunsToThePointerNotToTheOrigin()
+    {
+        ClickAt(Out.Transform.Position);
+
+        PointAt(new Vector3(14f, 0f, 6f));
+
+        Assert.True(Vector3.Distance(new Vector3(14f, 0f, 6f), Manager.AimPoint) < 0.05f, Manager.AimPoint.ToString());
+        Transform line = Manager.connectionPrefab!.Transform;
+        Vector3 end = line.Position + line.Up * line.LocalScale.Y * Manager.scaleFactor;
+        Assert.True(Vector2.Distance(new Vector2(14f, 6f), new Vector2(end.X, end.Z)) < 0.05f, end.ToString());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -148,9 +161,13 @@ public sealed class ConnectionDrawingTests : IDisposable
         Assert.Equal(ConnectionManager.State.None, Manager.state);
     }
 
-    [Fact]
-    public void RightClickingTheBodyOfALineDeletesTheWholeConnection()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(7f)]
+    [InlineData(-12f)]
+    public void RightClickingTheBodyOfALineDeletesTheWholeConnection(float sinkShiftZ)
     {
+        sink.Transform.Position += new Vector3(0f, 0f, sinkShiftZ);
         Connection line = world.Connect(source, 0, sink, 0);
         world.Step();
         Vector3 middle = (In.Transform.Position + Out.Transform.Position) / 2f;

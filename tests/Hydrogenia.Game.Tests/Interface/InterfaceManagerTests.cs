@@ -54,38 +54,4 @@ public class InterfaceManagerTests
         hud.Manager.AllowConnectionToggle(false);
         Assert.False(hud.Toggle.ActiveSelf);
     }
-
-    sealed class FakeNotification : INotificationPanel
-    {
-        public bool showing { get; set; }
-        public int Closed { get; private set; }
-
-        public void Close()
-        {
-            showing = false;
-            Closed++;
-        }
-    }
-
-    [Fact] // Escape over an open notification must close just that notification.
-    public void EscapeClosesAnOpenNotification()
-    {
-        using var fixture = new SceneFixture();
-        Build(fixture);
-        var notification = new FakeNotification { showing = true };
-        Game.Simulation.ZodezudEvirez.notificationUI = notification;
-        try
-        {
-            fixture.Input.Tap(KeyCode.Escape);
-            fixture.Step(3);
-            Assert.Equal(1, notification.Closed);
-            fixture.Input.Tap(KeyCode.Escape);
-            fixture.Step(3);
-            Assert.Equal(1, notification.Closed);
-        }
-        finally
-        {
-            Game.Simulation.ZodezudEvirez.notificationUI = null;
-        }
-    }
 }

@@ -64,5 +64,8 @@ public sealed class GameSceneInformationLayerTests : IDisposable
         fixture.Step(3);
         Assert.True(manager.visible);
         Assert.Same(manager, ZodezudEvirez.quickManager);
+        // The industry stands from the start: its view shows at once, the views of buildings not yet built stay hidden.
+        Assert.True(manager.quickViewUIs.OfType<IndustryQuickUI>().Single().GameObject.ActiveSelf);
+        Assert.False(manager.quickViewUIs.OfType<CavernQuickUI>().Single().GameObject.ActiveSelf);
     }
 }

@@ -14,6 +14,9 @@ public static class BuildMenuView
 {
     public const float PanelWidth = 380f;
     public const float RowHeight = 68f;
+    public const float IconSize = 50f;
+    public const float RowInset = 9f;
+    public const float CountWidth = 64f;
     public static readonly Vector2 MenuButtonSize = new(220f, 64f);
 
     /// <summary>
@@ -32,7 +35,8 @@ public static class BuildMenuView
         float panelY = 0f;
         if (openButton == null)
         {
-            openButton = UiFactory.Button(root.Transform, "BuildMenuButton", Text("build_menu_button"), style: ButtonStyle.Accent, size: MenuButtonSize);
+            openButton = UiFactory.Button(root.Transform, "BuildMenuButton", string.Empty, style: ButtonStyle.Accent, size: MenuButtonSize);
+            openButton.GameObject.AddComponent<ButtonLoca>().token = "build_menu_button";
             openButton.At(UiExtensions.BottomLeft, Vector2.Zero);
             openButton.Rect().Pivot = Vector2.Zero;
             panelY = MenuButtonSize.Y + UiTheme.Spacing;
@@ -42,7 +46,8 @@ public static class BuildMenuView
         Image panel = UiFactory.Panel(root.Transform, "BuildMenuPanel", new Vector2(PanelWidth, 200f));
         panel.At(UiExtensions.BottomLeft, new Vector2(0f, panelY));
         panel.Rect().Pivot = Vector2.Zero;
-        Label heading = UiFactory.Text(panel.Transform, "Title", Text("build_menu_title"), UiTheme.FontHeading, UiTheme.TextPrimary);
+        Label heading = UiFactory.Text(panel.Transform, "Title", string.Empty, UiTheme.FontHeading, UiTheme.TextPrimary);
+        heading.GameObject.AddComponent<SimpleLabelLoca>().token = "build_menu_title";
         heading.Bold = true;
         heading.Rect().AnchorMin = new Vector2(0, 1);
         heading.Rect().AnchorMax = new Vector2(1, 1);
@@ -71,20 +76,22 @@ public static class BuildMenuView
         var button = go.AddComponent<Button>();
         button.TargetGraphic = background;
 
-        Image icon = UiFactory.Box(go.Transform, "Icon", Color.White, 0f, new Vector2(52f, 52f));
-        icon.At(UiExtensions.Left, new Vector2(34f, 0f));
+        Image icon = UiFactory.Box(go.Transform, "Icon", Color.White, 0f, new Vector2(IconSize, IconSize));
+        icon.At(UiExtensions.Left, new Vector2(RowInset, 0f));
         icon.RaycastTarget = false;
 
-        Label name = UiFactory.Text(go.Transform, "Name", string.Empty, UiTheme.FontButton, UiTheme.TextPrimary);
-        name.Rect().Stretch(70f, 0f, 86f, 0f);
+        // The banner right of the icon carries the name and, while building is restricted, the count.
+        Image banner = UiFactory.Box(go.Transform, "Banner", UiTheme.PanelHeader, UiTheme.SmallRadius);
+        banner.Rect().Stretch(IconSize + 2f * RowInset, RowInset, RowInset, RowInset);
+        banner.RaycastTarget = false;
+        Label name = UiFactory.Text(banner.Transform, "Name", string.Empty, UiTheme.FontButton, UiTheme.TextPrimary);
+        name.Rect().Stretch(UiTheme.SpacingSmall + 4f, 0f, CountWidth, 0f);
         name.Wrap = false;
         name.Overflow = TextOverflow.Ellipsis;
         name.RaycastTarget = false;
-
-        Image banner = UiFactory.Box(go.Transform, "CountBanner", UiTheme.PanelHeader, UiTheme.SmallRadius, new Vector2(68f, 34f));
-        banner.At(UiExtensions.Right, new Vector2(-44f, 0f));
-        banner.RaycastTarget = false;
-        Label count = UiFactory.Text(banner.Transform, "Count", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
+        Label count = UiFactory.Text(banner.Transform, "Count", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleRight);
+        count.At(UiExtensions.Right, new Vector2(-UiTheme.SpacingSmall, 0f), new Vector2(CountWidth - UiTheme.SpacingSmall, 30f));
+        count.Bold = true;
         count.RaycastTarget = false;
 
         var entry = go.AddComponent<BuildManagerUI_Button>();
@@ -98,8 +105,6 @@ public static class BuildMenuView
         go.SetActive(false);
         return go;
     }
-
-    private static string Text(string token) => SimpleLocalization.GetLocalization(token);
 
     /// <summary>Keeps the menu panel as tall as its list.</summary>
     private sealed class FitPanelToList : Component

@@ -81,8 +81,12 @@ public class QuickViewUI : Component
     {
         var builder = ZodezudEvirez.buildManager;
         if (builder == null) return null;
-        T[] all = builder.GetAllBuildingsOfType<T>(false);
-        return all.Length > 0 ? all[0] : null;
+        // Walks the list itself rather than asking for an array: a view without its building looks every frame.
+        foreach (Building b in builder.CurrentBuildings)
+        {
+            if (b != null && b.GetType() == typeof(T) && b.buildCompleted) return (T)b;
+        }
+        return null;
     }
 
     private void Place()

@@ -4,6 +4,7 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Connections;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.VR;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Interface.Tooltips;
 
@@ -47,13 +48,17 @@ public sealed class OnObjectTooltip : Component
     /// <summary>Offset of the panel from the mouse pointer on a flat screen, canvas units right and down.</summary>
     public Vector2 pointerOffset = new(24, 24);
 
+    private string? titleSource;
+    private string? titleDetail;
+    private int titleLanguage = -1;
+
     /// <summary>An open panel the tooltip must not cover on a flat screen (the building panel).</summary>
     public RectTransform? avoid;
 
     public void SetInfo(Building building)
     {
         Place();
-        SetText(infoText, PanelTexts.Resolve(building.name));
+        SetTitle(building.name);
         TooltipDisplay display = building.GetTooltipDisplay();
         switch (display.kind)
         {
@@ -79,7 +84,14 @@ public sealed class OnObjectTooltip : Component
     public void SetInfo(Socket socket, string resourceName)
     {
         Place();
-        SetText(infoText, PanelTexts.Token(socket.input ? InputToken : OutputToken) + " (" + resourceName + ")");
+        string direction = socket.input ? InputToken : OutputToken;
+        if (!ReferenceEquals(titleSource, direction) || titleLanguage != SimpleLocalization.activeLanguage || titleDetail != resourceName)
+        {
+            titleSource = direction;
+            titleLanguage = SimpleLocalization.activeLanguage;
+            titleDetail = resourceName;
+            SetText(infoText, PanelTexts.Token(direction) + " (" + resourceName + ")");
+        }
         parameterDisplay?.SetActive(false);
         GameObject.SetActive(true);
 
@@ -115,11 +127,16 @@ public sealed class OnObjectTooltip : Component
                 resDisplay?.SetActive(false);
                 amountDisplay?.SetActive(false);
             }
-            SetText(infoText, resource == null ? "#" + hatch.resource : PanelTexts.Resolve(resource.name));
+            if (resource == null)
+            {
+                titleSource = null;
+                SetText(infoText, "#" + hatch.resource);
+            }
+            else SetTitle(resource.name);
         }
         else
         {
-            SetText(infoText, PanelTexts.Token(WrongConnectionToken));
+            SetTitle("$" + WrongConnectionToken);
             parameterDisplay?.SetActive(false);
             resDisplay?.SetActive(false);
         }
@@ -159,6 +176,16 @@ public sealed class OnObjectTooltip : Component
         (Vector3 position, Vector3 facing) = VrPlacement(vr.RightAimPoint, vrOffset, camera.Transform.Position, vrDistanceFromCam);
         Transform.Position = position;
         if (facing != Vector3.Zero) Transform.Rotation = Rotation.LookRotation(facing, Vector3.UnitY);
+    }
+
+    /// <summary>The title from a designer text, looked up again only when the text or the language changes.</summary>
+    private void SetTitle(string text)
+    {
+        if (ReferenceEquals(text, titleSource) && titleDetail == null && titleLanguage == SimpleLocalization.activeLanguage) return;
+        titleSource = text;
+        titleDetail = null;
+        titleLanguage = SimpleLocalization.activeLanguage;
+        SetText(infoText, PanelTexts.Resolve(text));
     }
 
     private static Color ResourceColour(int index) => ContentOverview.TryGetResource(index)?.color ?? Color.Grey;

@@ -5,6 +5,7 @@ using Hydrogenia.Game.Connections;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.VR;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Interface.Tooltips;
 
@@ -46,6 +47,8 @@ public sealed class TooltipManager : Component, ITooltipPanels
     public RectTransform? avoid;
 
     private OnObjectTooltip? objectTooltip;
+    private int shownLanguage = -1;
+    private string[]? shownTexts;
 
     /// <summary>The hint shown last (kept while a hint is left as it is).</summary>
     public TooltipInfoKind? CurrentHint { get; private set; }
@@ -64,6 +67,7 @@ public sealed class TooltipManager : Component, ITooltipPanels
 
     public void Hide()
     {
+        CurrentHint = null;
         onObjectTooltipPanel?.SetActive(false);
         tooltipInfoPanel?.SetActive(false);
     }
@@ -145,7 +149,7 @@ public sealed class TooltipManager : Component, ITooltipPanels
                     break;
                 case ObjectTooltipSubject.Socket:
                     Resource? resource = socket!.hatch == null ? null : ContentOverview.TryGetResource(socket.hatch.resource);
-                    objectTooltip.SetInfo(socket, resource == null ? string.Empty : PanelTexts.Resolve(resource.name));
+                    objectTooltip.SetInfo(socket, resource == null ? string.Empty : ResourceName(resource));
                     break;
                 case ObjectTooltipSubject.Connection:
                     Connection? connection = body!.GetConnection();
@@ -158,16 +162,34 @@ public sealed class TooltipManager : Component, ITooltipPanels
 
     private void ShowHint(TooltipInfoKind kind)
     {
-        CurrentHint = kind;
         string[] texts = ZodezudEvirez.isVR ? tooltipInfoTexts_VR : tooltipInfoTexts;
         int index = (int)kind;
-        if (infoText != null)
+        // Looked up when the hint or the language changes, not every frame.
+        if (infoText != null && (CurrentHint != kind || shownLanguage != SimpleLocalization.activeLanguage || !ReferenceEquals(shownTexts, texts)))
         {
             infoText.Text = index < texts.Length ? PanelTexts.Resolve(texts[index]) : string.Empty;
             FitHintPanelToText(infoText);
+            shownLanguage = SimpleLocalization.activeLanguage;
+            shownTexts = texts;
         }
+        CurrentHint = kind;
         tooltipInfoPanel?.SetActive(true);
         if (!ZodezudEvirez.isVR && tooltipInfoPanel != null) ScreenPointer.PlaceAtPointer(tooltipInfoPanel, new System.Numerics.Vector2(24, 16), above: true, avoid: avoid);
+    }
+
+    private Resource? namedResource;
+    private string namedResourceText = string.Empty;
+    private int namedLanguage = -1;
+
+    private string ResourceName(Resource resource)
+    {
+        if (resource != namedResource || namedLanguage != SimpleLocalization.activeLanguage)
+        {
+            namedResource = resource;
+            namedLanguage = SimpleLocalization.activeLanguage;
+            namedResourceText = PanelTexts.Resolve(resource.name);
+        }
+        return namedResourceText;
     }
 
     /// <summary>A hint of two lines gets a panel of two lines.</summary>
