@@ -1,0 +1,39 @@
+using System.Text.RegularExpressions;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Xunit;
+
+namespace Hydrogenia.Game.Tests.Scenarios;
+
+public sealed partial class HudTextTests
+{
+    [Fact] // A text resolved before the localization table is registered shows its raw token to the player.
+    public void Every_text_the_player_sees_in_menus_and_views_is_localized()
+    {
+        using var player = new GamePlayer();
+        player.Step(5);
+        var seen = new List<string>();
+        Collect(seen, "at start");
+        player.OpenBuildMenu();
+        Collect(seen, "with the build menu open");
+        player.PressKey(KeyCode.C);
+        Collect(seen, "in the connection view");
+        player.PressKey(KeyCode.Escape);
+        Collect(seen, "in the pause menu");
+
+        Assert.Empty(seen);
+        Assert.DoesNotContain(player.Fixture.Log.Warnings, w => w.StartsWith("Localization:", StringComparison.Ordinal));
+    }
+
+    private static void Collect(List<string> seen, string when)
+    {
+        foreach (Label label in SceneManager.ActiveScene!.FindObjectsOfType<Label>())
+        {
+            if (label.GameObject.ActiveInHierarchy && TokenLike().IsMatch(label.Text))
+                seen.Add($"{label.GameObject.Name} shows \"{label.Text}\" {when}");
+        }
+    }
+
+    [GeneratedRegex(@"^\$?[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+$")]
+    private static partial Regex TokenLike();
+}
