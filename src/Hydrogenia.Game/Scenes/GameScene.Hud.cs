@@ -107,7 +107,7 @@ public sealed partial class GameScene
         button.OnClick.AddListener(display.Toggle);
 
         var legend = UiFactory.TitledPanel(root.Transform, "Legend", Hud.LegendSize, "", out Label heading)
-            .At(UiExtensions.BottomLeft, new Vector2(0f, Hud.ConnectionButtonSize.Y + Hud.Margin));
+            .At(UiExtensions.BottomLeft, new Vector2(Hud.LegendOffsetX, Hud.ConnectionButtonSize.Y + Hud.Margin));
         legend.RaycastTarget = false;
         LocalizeLabel(heading, "Game_Legend_Title");
         (string Token, Color Colour)[] rows =
