@@ -10,6 +10,7 @@ public static class Benchmarks
         ["window"] = WindowBenchmark.Run,
         ["game-window"] = GameSceneBenchmark.RunWindow,
         ["game-update"] = GameSceneBenchmark.RunUpdate,
+        ["window-no-shadows"] = WindowBenchmark.RunWithoutShadows,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
         ["chains"] = ChainsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,

@@ -16,11 +16,13 @@ public static class WindowBenchmark
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 900;
 
-    public static int Run() => Measure("window", crowd: false);
+    public static int Run() => Measure("window", crowd: false, shadows: true);
 
-    public static int RunCrowd() => Measure("window-crowd", crowd: true);
+    public static int RunWithoutShadows() => Measure("window-no-shadows", crowd: false, shadows: false);
 
-    private static int Measure(string name, bool crowd)
+    public static int RunCrowd() => Measure("window-crowd", crowd: true, shadows: true);
+
+    private static int Measure(string name, bool crowd, bool shadows)
     {
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
@@ -34,6 +36,7 @@ public static class WindowBenchmark
         {
             SceneManager.LoadSceneNow(new StartScene());
             if (crowd) PlantForest();
+            if (!shadows) QualitySettings.ShadowDistance = 0f;
             for (int i = 0; i < WarmUpFrames; i++) Frame(platform);
             var times = new double[MeasuredFrames];
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

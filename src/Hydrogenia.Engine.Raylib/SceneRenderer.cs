@@ -23,11 +23,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EngineMesh skyMesh = EngineMesh.CreateSphere(24, 12);
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private readonly List<Batch> usedBatches = new();
+    private readonly Dictionary<BatchKey, Batch> casterBatches = new();
+    private readonly List<Batch> usedCasterBatches = new();
+    private readonly ShadowMap? shadowMap;
     private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
     private readonly List<Camera> cameras = new();
     private NativeMaterial single;
     private NativeMaterial instanced;
     private NativeMaterial sky;
+    private NativeMaterial depthSingle;
+    private NativeMaterial depthInstanced;
 
     public SceneRenderer(GpuResources gpu, List<IRenderPass> passes)
     {
@@ -42,6 +47,24 @@ internal sealed class SceneRenderer : IDisposable
         instanced.Shader = shaders.Instanced.Shader;
         sky = LoadMaterialDefault();
         sky.Shader = shaders.Sky;
+        depthSingle = LoadMaterialDefault();
+        depthSingle.Shader = shaders.Depth;
+        depthInstanced = LoadMaterialDefault();
+        depthInstanced.Shader = shaders.DepthInstanced;
+        shadowMap = new ShadowMap();
+        if (!shadowMap.IsValid)
+        {
+            shadowMap.Dispose();
+            shadowMap = null;
+        }
+        else
+        {
+            unsafe
+            {
+                single.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap.Depth;
+                instanced.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap.Depth;
+            }
+        }
     }
 
     public bool IsValid => shaders.IsValid;
@@ -112,6 +135,19 @@ internal sealed class SceneRenderer : IDisposable
         context.Camera = camera;
         context.View = view;
         context.Projection = projection;
+        Vector3 eye = Conversion.ToGl(camera.Transform.Position);
+
+        float range = QualitySettings.ShadowDistance;
+        bool shadows = shadowMap is not null && range > 0f && lighting.SunColor != Vector3.Zero;
+        Matrix4x4 lightViewProjection = Matrix4x4.Identity;
+        if (shadows)
+        {
+            (Matrix4x4 lightView, Matrix4x4 lightProjection) = ShadowMap.LightMatrices(
+                lighting.SunDirection, eye, Conversion.ToGl(camera.Transform.Forward), range);
+            lightViewProjection = lightView * lightProjection;
+            DrawShadowMap(camera, lightView, lightProjection, range);
+        }
+        shaders.SetShadows(shadows, lightViewProjection, range);
 
         if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(Conversion.ToRaylib(camera.ClearColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox || first) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
@@ -119,7 +155,6 @@ internal sealed class SceneRenderer : IDisposable
         BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Vector3 eye = Conversion.ToGl(camera.Transform.Position);
         shaders.SetEnvironment(lighting, eye);
 
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(eye, near, far);
@@ -136,6 +171,58 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
         }
         EndMode3D();
+    }
+
+    /// <summary>Draws the opaque renderers near the camera into the sun's depth picture.</summary>
+    private void DrawShadowMap(Camera camera, Matrix4x4 lightView, Matrix4x4 lightProjection, float range)
+    {
+        foreach (Batch batch in usedCasterBatches) batch.Count = 0;
+        usedCasterBatches.Clear();
+        Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (range * 0.5f);
+        int mask = camera.CullingMask;
+        IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            EngineMesh? mesh = r.Mesh;
+            if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
+            if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+            EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
+            if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
+            Matrix4x4 m = r.Transform.LocalToWorldMatrix;
+            if (!Frustum.WithinSphere(mesh.Bounds, m, centre, range * 1.2f)) continue;
+            var key = new BatchKey(mesh, defaultMaterial);
+            if (!casterBatches.TryGetValue(key, out Batch? batch))
+            {
+                batch = new Batch { Mesh = mesh, Material = defaultMaterial };
+                casterBatches[key] = batch;
+            }
+            if (batch.Count == 0) usedCasterBatches.Add(batch);
+            batch.Add(m);
+        }
+
+        BeginTextureMode(shadowMap!.Target);
+        ClearBackground(Raylib_cs.Color.White);
+        BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(lightView));
+        foreach (Batch batch in usedCasterBatches)
+        {
+            Raylib_cs.Mesh[] parts = gpu.Get(batch.Mesh).Parts;
+            if (batch.Count == 1)
+            {
+                Matrix4x4 model = Conversion.ModelToRaylib(batch.Matrices[0]);
+                foreach (Raylib_cs.Mesh part in parts) DrawMesh(part, depthSingle, model);
+            }
+            else
+            {
+                for (int i = 0; i < batch.Count; i++) batch.Matrices[i] = Conversion.ModelToRaylib(batch.Matrices[i]);
+                foreach (Raylib_cs.Mesh part in parts) DrawMeshInstanced(part, depthInstanced, batch.Matrices, batch.Count);
+            }
+            DrawCalls += parts.Length;
+        }
+        EndMode3D();
+        EndTextureMode();
     }
 
     private void DrawSky(Vector3 eye, float near, float far)
@@ -257,6 +344,9 @@ internal sealed class SceneRenderer : IDisposable
         MemFree(single.Maps);
         MemFree(instanced.Maps);
         MemFree(sky.Maps);
+        MemFree(depthSingle.Maps);
+        MemFree(depthInstanced.Maps);
+        shadowMap?.Dispose();
         shaders.Dispose();
     }
 
@@ -279,6 +369,16 @@ internal sealed class SceneRenderer : IDisposable
             normY = MathF.Sqrt(1f + tanY * tanY);
             halfHeight = camera.OrthographicSize;
             halfWidth = halfHeight * aspect;
+        }
+
+        /// <summary>Whether the mesh's bounding sphere reaches into a sphere (the shadow casters' range).</summary>
+        public static bool WithinSphere(Bounds local, Matrix4x4 model, Vector3 centre, float range)
+        {
+            Vector3 c = Vector3.Transform(local.Center, model);
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+                MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+            float reach = range + local.Extents.Length() * scale;
+            return Vector3.DistanceSquared(c, centre) <= reach * reach;
         }
 
         /// <summary>Whether the mesh's bounding sphere may be visible; also its depth in front of the camera.</summary>

@@ -68,7 +68,30 @@ internal sealed class Shaders : IDisposable
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightViewProjection;
+        uniform int shadowsOn;
+        uniform float shadowRange;
         out vec4 finalColor;
+
+        float SunVisibility(vec3 n)
+        {
+            // Looking up a little off the surface, along its normal, keeps lit faces from shadowing themselves.
+            float texelWorld = 2.0 * shadowRange / float(textureSize(shadowMap, 0).x);
+            vec4 lp = lightViewProjection * vec4(fragPosition + n * texelWorld * 1.5, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = mix(0.0002, 0.001, 1.0 - max(dot(n, -sunDirection), 0.0));
+            float texel = 1.0 / float(textureSize(shadowMap, 0).x);
+            float lit = 0.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(-0.7, -0.7) * texel).r ? 0.0 : 1.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(0.7, -0.7) * texel).r ? 0.0 : 1.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(-0.7, 0.7) * texel).r ? 0.0 : 1.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(0.7, 0.7) * texel).r ? 0.0 : 1.0;
+            float fade = smoothstep(shadowRange * 0.75, shadowRange, length(viewPos - fragPosition));
+            return mix(lit * 0.25, 1.0, fade);
+        }
+
         void main()
         {
             vec2 uv = fragTexCoord * texScale + texOffset;
@@ -82,6 +105,7 @@ internal sealed class Shaders : IDisposable
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 float diffuse = max(dot(n, -sunDirection), 0.0);
+                if (shadowsOn == 1 && diffuse > 0.0) diffuse *= SunVisibility(n);
                 // Hemispheric ambient: surfaces facing the sky get a little more than those facing the ground.
                 vec3 ambient = ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5));
                 color = albedo.rgb * (ambient + sunColor * diffuse);
@@ -97,6 +121,15 @@ internal sealed class Shaders : IDisposable
                 color = mix(fogColor, color, f);
             }
             finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    private const string DepthFragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 
@@ -136,6 +169,8 @@ internal sealed class Shaders : IDisposable
     public readonly SurfaceShader Instanced;
     public readonly SurfaceShader Immediate;
     public readonly Shader Sky;
+    public readonly Shader Depth;
+    public readonly Shader DepthInstanced;
     private readonly int skyColorLoc, skyHorizonLoc, skySunDirLoc, skySunColorLoc;
 
     public Shaders()
@@ -144,13 +179,27 @@ internal sealed class Shaders : IDisposable
         Instanced = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + VertexSource, "#version 330\n" + FragmentSource), instanced: true);
         Immediate = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define IMMEDIATE\n" + VertexSource, "#version 330\n" + FragmentSource));
         Sky = LoadShaderFromMemory(SkyVertexSource, SkyFragmentSource);
+        Depth = LoadShaderFromMemory("#version 330\n" + VertexSource, DepthFragmentSource);
+        DepthInstanced = LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + VertexSource, DepthFragmentSource);
+        unsafe
+        {
+            DepthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(DepthInstanced, "instanceTransform");
+        }
         skyColorLoc = GetShaderLocation(Sky, "skyColor");
         skyHorizonLoc = GetShaderLocation(Sky, "horizonColor");
         skySunDirLoc = GetShaderLocation(Sky, "sunDirection");
         skySunColorLoc = GetShaderLocation(Sky, "sunColor");
     }
 
-    public bool IsValid => Single.Shader.Id > 0 && Instanced.Shader.Id > 0 && Immediate.Shader.Id > 0 && Sky.Id > 0;
+    public bool IsValid => Single.Shader.Id > 0 && Instanced.Shader.Id > 0 && Immediate.Shader.Id > 0 && Sky.Id > 0 && Depth.Id > 0 && DepthInstanced.Id > 0;
+
+    /// <summary>Turns sun shadows on (with the sun's matrix, backend layout) or off for the lit shaders.</summary>
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, float range)
+    {
+        Single.SetShadows(on, lightViewProjection, range);
+        Instanced.SetShadows(on, lightViewProjection, range);
+        Immediate.SetShadows(false, lightViewProjection, range);
+    }
 
     /// <summary>Sets this frame's light and fog on every surface shader.</summary>
     public void SetEnvironment(in FrameLighting lighting, Vector3 viewPosition)
@@ -170,6 +219,8 @@ internal sealed class Shaders : IDisposable
         UnloadShader(Instanced.Shader);
         UnloadShader(Immediate.Shader);
         UnloadShader(Sky);
+        UnloadShader(Depth);
+        UnloadShader(DepthInstanced);
     }
 }
 
@@ -184,6 +235,7 @@ internal sealed class SurfaceShader
     public readonly Shader Shader;
     private readonly int tintLoc, animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc;
     private readonly int sunDirLoc, sunColorLoc, ambientLoc, viewPosLoc, fogModeLoc, fogColorLoc, fogParamsLoc;
+    private readonly int shadowsOnLoc, lightMatrixLoc, shadowRangeLoc;
 
     public unsafe SurfaceShader(Shader shader, bool instanced = false)
     {
@@ -203,6 +255,11 @@ internal sealed class SurfaceShader
         fogModeLoc = GetShaderLocation(shader, "fogMode");
         fogColorLoc = GetShaderLocation(shader, "fogColor");
         fogParamsLoc = GetShaderLocation(shader, "fogParams");
+        shadowsOnLoc = GetShaderLocation(shader, "shadowsOn");
+        lightMatrixLoc = GetShaderLocation(shader, "lightViewProjection");
+        shadowRangeLoc = GetShaderLocation(shader, "shadowRange");
+        // The shadow map travels as the material's occlusion map, which raylib binds for every draw.
+        shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = GetShaderLocation(shader, "shadowMap");
         SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero);
         SetTint(Vector4.One);
     }
@@ -219,6 +276,13 @@ internal sealed class SurfaceShader
         SetShaderValue(Shader, fogModeLoc, l.FogMode, ShaderUniformDataType.Int);
         SetShaderValue(Shader, fogColorLoc, l.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogParamsLoc, l.FogParams, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, float range)
+    {
+        SetShaderValue(Shader, shadowsOnLoc, on ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValueMatrix(Shader, lightMatrixLoc, Matrix4x4.Transpose(lightViewProjection));
+        SetShaderValue(Shader, shadowRangeLoc, range, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per-material values besides the diffuse colour and texture, which raylib binds itself.</summary>

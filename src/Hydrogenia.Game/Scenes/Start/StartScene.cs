@@ -65,6 +65,7 @@ public sealed class StartScene : SceneDefinition
         RenderSettings.FogEndDistance = 170f;
         RenderSettings.AmbientLight = Color.FromHex("#9AA8BA");
         RenderSettings.AmbientIntensity = 0.75f;
+        QualitySettings.ShadowDistance = 110f;
 
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
