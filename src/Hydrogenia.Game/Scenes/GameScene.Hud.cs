@@ -107,14 +107,14 @@ public sealed partial class GameScene
         button.OnClick.AddListener(display.Toggle);
 
         var legend = UiFactory.TitledPanel(root.Transform, "Legend", Hud.LegendSize, "", out Label heading)
-            .At(UiExtensions.BottomLeft, new Vector2(0f, Hud.ConnectionButtonSize.Y + Hud.Margin));
+            .At(UiExtensions.BottomLeft, new Vector2(Hud.LegendOffsetX, Hud.ConnectionButtonSize.Y + Hud.Margin));
         legend.RaycastTarget = false;
         LocalizeLabel(heading, "Game_Legend_Title");
         (string Token, Color Colour)[] rows =
         [
-            ("Game_Legend_Electricity", Hud.ElectricityColour),
-            ("Game_Legend_Water", Hud.WaterColour),
-            ("Game_Legend_Hydrogen", Hud.HydrogenColour),
+            ("Game_Legend_Electricity", ResourceCatalogue.ElectricityColor),
+            ("Game_Legend_Water", ResourceCatalogue.WaterColor),
+            ("Game_Legend_Hydrogen", ResourceCatalogue.HydrogenColor),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

@@ -188,14 +188,13 @@ public static class GameSceneSettings
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
         public static readonly Vector2 HintBarSize = new(980f, 68f);
         public static readonly Vector2 LegendSize = new(360f, 250f);
+        /// <summary>The socket legend stands right of where the open build menu ends, so both can be read at once.</summary>
+        public static readonly float LegendOffsetX = BuildMenuView.PanelWidth - BuildButtonSize.X;
         public static readonly Vector2 WrongPanelSize = new(760f, 220f);
         public static readonly Vector2 PausePanelSize = new(460f, 512f);
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;
-        public static readonly Color ElectricityColour = new(0.55f, 0.85f, 0.3f);
-        public static readonly Color WaterColour = new(0.2f, 0.46f, 0.8f);
-        public static readonly Color HydrogenColour = new(0.3f, 0.85f, 0.93f);
     }
 
     /// <summary>One kind the player builds: its factory, its name token, icon and build time.</summary>

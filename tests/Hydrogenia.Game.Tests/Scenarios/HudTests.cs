@@ -1,11 +1,12 @@
 using System.Text.RegularExpressions;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenarios;
 
-public sealed partial class HudTextTests
+public sealed partial class HudTests
 {
     [Fact] // A text resolved before the localization table is registered shows its raw token to the player.
     public void Every_text_the_player_sees_in_menus_and_views_is_localized()
@@ -23,6 +24,21 @@ public sealed partial class HudTextTests
 
         Assert.Empty(seen);
         Assert.DoesNotContain(player.Fixture.Log.Warnings, w => w.StartsWith("Localization:", StringComparison.Ordinal));
+    }
+
+    [Fact] // The socket legend opened over the build menu hid the menu's names and the legend's own rows.
+    public void The_socket_legend_and_the_open_build_menu_stand_side_by_side()
+    {
+        using var player = new GamePlayer();
+        player.OpenBuildMenu();
+        player.PressKey(KeyCode.C);
+        player.Step(3);
+        var legend = SceneManager.ActiveScene!.FindObjectsOfType<ConnectionToggleDisplay>().Single().legend!;
+        Assert.True(legend.ActiveInHierarchy);
+        Assert.True(player.BuildMenu.IsOpen);
+        UiRect legendRect = legend.GetComponent<RectTransform>()!.ScreenRect;
+        UiRect menuRect = player.BuildMenu.menuPanel!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(legendRect.Overlaps(menuRect), $"legend {legendRect} overlaps the build menu {menuRect}");
     }
 
     private static void Collect(List<string> seen, string when)
