@@ -50,6 +50,7 @@ public sealed partial class GameScene : SceneDefinition
         var hud = BuildHud();
         var construction = BuildConstruction(hud.MainUI.Transform.Parent!, buildings);
         var connections = ConnectionPrefabs.CreateConnectionManager(null, GameSceneSettings.Connections.LineHeight, connectingEnabled: false);
+        AddLineClearance(connections);
         Connections = connections;
         BuildSelection(connections);
         MainInterface = BuildInterface(hud, construction, connections);
@@ -72,6 +73,18 @@ public sealed partial class GameScene : SceneDefinition
         content.contentSettings = ResourceCatalogue.Create();
         content.mainTickTime = GameSceneSettings.TickSeconds;
         GameStateEffects.Install();
+    }
+
+    /// <summary>Every line clears the plants along it: a strip around the line template that the copies inherit.</summary>
+    static void AddLineClearance(ConnectionManager connections)
+    {
+        if (connections.connectionPrefab == null) return;
+        var strip = new GameObject("VegetationClearance", connections.connectionPrefab.Transform) { Layer = Physics.IgnoreRaycastLayer };
+        var box = strip.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        box.Size = new Vector3(GameSceneSettings.Connections.ClearanceWidth, 1f, GameSceneSettings.Connections.ClearanceWidth);
+        box.IsTrigger = true;
+        strip.AddComponent<VegetationCollider>().vegetationCollider = box;
     }
 
     static void BuildSelection(ConnectionManager connections)

@@ -251,6 +251,9 @@ public static class GameSceneSettings
         /// <summary>Lines lie just above the ground so that they never sink into it.</summary>
         public const float LineHeight = 0.12f;
 
+        /// <summary>Width of the strip along a line in which plants are cleared.</summary>
+        public const float ClearanceWidth = 3f;
+
         /// <summary>The player may draw connections from the start (the story restricts it later).</summary>
         public const bool AllowedFromStart = true;
 

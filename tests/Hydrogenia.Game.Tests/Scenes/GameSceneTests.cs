@@ -57,5 +57,31 @@ public class GameSceneTests
         Assert.Equal(standing + manager.buildOptions.Length, manager.CurrentBuildings.Count);
         Assert.Empty(fixture.Log.Errors);
     }
+
+    [Fact] // A connection line clears the plants along it, and only those.
+    public void ConnectionLinesClearThePlantsAlongThem()
+    {
+        using var fixture = new SceneFixture();
+        var definition = new GameScene();
+        fixture.Load(definition);
+        fixture.Step(2);
+        var manager = definition.BuildManager!;
+        int Option<T>() => Array.FindIndex(manager.buildOptions, o => o.BuildingType == typeof(T));
+        var wind = GameSceneChain.Place(manager, Option<Game.Buildings.WindFarm>(), new System.Numerics.Vector2(-40f, -30f));
+        var transformer = GameSceneChain.Place(manager, Option<Game.Buildings.TransformerStation>(), new System.Numerics.Vector2(0f, -30f));
+        fixture.Step(2);
+        var from = wind.outputHatches[0].socket!.Transform.Position;
+        var to = transformer.inputHatches[0].socket!.Transform.Position;
+        var onLine = definition.Vegetation[1];
+        var aside = definition.Vegetation[2];
+        onLine.Transform.Position = new System.Numerics.Vector3((from.X + to.X) / 2f, 0f, (from.Z + to.Z) / 2f);
+        aside.Transform.Position = onLine.Transform.Position + new System.Numerics.Vector3(0f, 0f, 8f);
+        onLine.SetActive(true);
+        aside.SetActive(true);
+
+        Assert.NotNull(GameSceneChain.Connect(definition.Connections!, wind, transformer));
+        Assert.False(onLine.ActiveSelf);
+        Assert.True(aside.ActiveSelf);
+    }
 }
 
