@@ -61,7 +61,11 @@ public sealed class SelectionManager : Component
         }
 
         Camera? cam = Camera.Main;
-        if (cam == null || !Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out RaycastHit hit, 1000f, Physics.DefaultRaycastLayers)) return;
+        if (cam == null) return;
+        Ray ray = cam.ScreenPointToRay(Input.MousePosition);
+        // A click on a socket or a line belongs to connecting, not to the building behind it.
+        if (connections != null && connections.isActive && PointsAtConnecting(ray, connections)) return;
+        if (!Physics.Raycast(ray, out RaycastHit hit, 1000f, Physics.DefaultRaycastLayers)) return;
         Selectable? selectable = hit.GameObject.GetComponent<Selectable>();
         if (selectable != null)
         {
@@ -73,6 +77,10 @@ public sealed class SelectionManager : Component
             if (selectedBuildPlace != null) DeselectBuildPlace();
         }
     }
+
+    private static bool PointsAtConnecting(Ray ray, ConnectionManager connections)
+        => Physics.Raycast(ray, out RaycastHit hit, 1000f, connections.layer)
+            && (hit.GameObject.GetComponent<Socket>() != null || hit.GameObject.GetComponent<ConnectionBody>() != null);
 
     private void Choose(Selectable obj)
     {

@@ -43,7 +43,7 @@ public sealed partial class GameScene
         buildMenuAnchor.Anchor(UiExtensions.BottomLeft);
         buildMenuAnchor.AnchoredPosition = new Vector2(Hud.Margin, Hud.Margin * 2f + Hud.BuildButtonSize.Y);
 
-        var (toggle, display) = BuildConnectionToggle(canvas.Transform);
+        var (toggle, display) = BuildConnectionToggle(canvas.Transform, main.Transform);
         var wrong = BuildWrongConnectionPanel(canvas.Transform);
         return new HudParts
         {
@@ -66,7 +66,7 @@ public sealed partial class GameScene
         var value = UiFactory.Text(panel.Transform, "Value", "", UiTheme.FontTitle, UiTheme.TextPrimary);
         value.Bold = true;
         value.At(UiExtensions.BottomLeft, new Vector2(UiTheme.Padding, 10f), new Vector2(150f, 56f));
-        var low = UiFactory.Box(panel.Transform, "LowWind", UiTheme.Warning, UiTheme.SmallRadius, new Vector2(120f, 34f))
+        var low = UiFactory.Box(panel.Transform, "LowWind", UiTheme.Warning, UiTheme.SmallRadius, Hud.LowWindSignSize)
             .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, 18f));
         var lowText = UiFactory.Text(low.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextOnAccent, TextAlign.MiddleCenter);
         lowText.Bold = true;
@@ -92,7 +92,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>The connection button beside the build button, with the socket legend that opens above it.</summary>
-    static (GameObject Toggle, ConnectionToggleDisplay Display) BuildConnectionToggle(Transform canvas)
+    static (GameObject Toggle, ConnectionToggleDisplay Display) BuildConnectionToggle(Transform canvas, Transform main)
     {
         var root = UiFactory.Element(canvas, "ConnectionToggle", Hud.ConnectionButtonSize);
         root.Anchor(UiExtensions.BottomLeft);
@@ -106,8 +106,9 @@ public sealed partial class GameScene
         display.onColor = UiTheme.ButtonAccent;
         button.OnClick.AddListener(display.Toggle);
 
-        var legend = UiFactory.TitledPanel(root.Transform, "Legend", Hud.LegendSize, "", out Label heading)
-            .At(UiExtensions.BottomLeft, new Vector2(Hud.LegendOffsetX, Hud.ConnectionButtonSize.Y + Hud.Margin));
+        // The legend stands at the top beside the wind readout, where it hides neither the build menu nor the plain.
+        var legend = UiFactory.TitledPanel(main, "Legend", Hud.LegendSize, "", out Label heading)
+            .At(UiExtensions.TopLeft, new Vector2(2f * Hud.Margin + Hud.WindPanelSize.X, -Hud.Margin));
         legend.RaycastTarget = false;
         LocalizeLabel(heading, "Game_Legend_Title");
         (string Token, Color Colour)[] rows =
@@ -139,6 +140,8 @@ public sealed partial class GameScene
     {
         var wrong = ConnectionPrefabs.CreateWrongConnectionPanel(canvas);
         wrong.elementDisplayToken = "Game_WrongConnection_Text";
+        // At the top over the sky, beside the legend: it hides neither the red line it explains nor the menus.
+        wrong.At(UiExtensions.Top, Hud.WrongPanelOffset);
         return wrong;
     }
 

@@ -179,7 +179,8 @@ public static class GameSceneSettings
         public const int SortingOrder = 10;
         public const int PauseSortingOrder = 50;
         public const float Margin = 24f;
-        public static readonly Vector2 WindPanelSize = new(300f, 104f);
+        public static readonly Vector2 WindPanelSize = new(340f, 104f);
+        public static readonly Vector2 LowWindSignSize = new(176f, 34f);
         public static readonly Vector2 MenuButtonSize = new(200f, 52f);
 
         /// <summary>The forecast charts stand at the right edge, below the menu button.</summary>
@@ -188,9 +189,7 @@ public static class GameSceneSettings
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
         public static readonly Vector2 HintBarSize = new(980f, 68f);
         public static readonly Vector2 LegendSize = new(360f, 250f);
-        /// <summary>The socket legend stands right of where the open build menu ends, so both can be read at once.</summary>
-        public static readonly float LegendOffsetX = BuildMenuView.PanelWidth - BuildButtonSize.X;
-        public static readonly Vector2 WrongPanelSize = new(760f, 220f);
+        public static readonly Vector2 WrongPanelOffset = new(140f, -72f);
         public static readonly Vector2 PausePanelSize = new(460f, 512f);
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);

@@ -113,6 +113,28 @@ public sealed class SelectionManagerTests : IDisposable
         Assert.Null(selection.currentSelection);
     }
 
+    [Fact]
+    public void AClickOnASocketWhileConnectingIsEnabledDoesNotSelectTheBuildingBehindIt()
+    {
+        var socket = new GameObject("Socket", tank.Transform) { Layer = 10 };
+        socket.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        socket.AddComponent<SphereCollider>().Radius = 0.5f;
+        socket.AddComponent<Game.Connections.Socket>();
+        var connections = new GameObject("Connections").AddComponent<Game.Connections.ConnectionManager>();
+        connections.layer = 1 << 10;
+        selection.connectManager = connections;
+        world.Step();
+
+        // The socket sits inside the building's box: the selection ray meets the box first.
+        world.ClickAt(socket.Transform.Position);
+        Assert.Same(tank, selection.currentSelection);
+        selection.Deselect();
+
+        connections.isActive = true;
+        world.ClickAt(socket.Transform.Position);
+        Assert.Null(selection.currentSelection);
+    }
+
     private sealed class FakePanel : IBuildingPanel
     {
         public List<Building?> Shown { get; } = [];
