@@ -76,6 +76,8 @@ internal sealed class Shaders : IDisposable
 
         float SunVisibility(vec3 n)
         {
+            float distance = length(viewPos - fragPosition);
+            if (distance >= shadowRange) return 1.0;
             // Looking up a little off the surface, along its normal, keeps lit faces from shadowing themselves.
             float texelWorld = 2.0 * shadowRange / float(textureSize(shadowMap, 0).x);
             vec4 lp = lightViewProjection * vec4(fragPosition + n * texelWorld * 1.5, 1.0);
@@ -88,7 +90,7 @@ internal sealed class Shaders : IDisposable
             lit += p.z - bias > texture(shadowMap, p.xy + vec2(0.7, -0.7) * texel).r ? 0.0 : 1.0;
             lit += p.z - bias > texture(shadowMap, p.xy + vec2(-0.7, 0.7) * texel).r ? 0.0 : 1.0;
             lit += p.z - bias > texture(shadowMap, p.xy + vec2(0.7, 0.7) * texel).r ? 0.0 : 1.0;
-            float fade = smoothstep(shadowRange * 0.75, shadowRange, length(viewPos - fragPosition));
+            float fade = smoothstep(shadowRange * 0.75, shadowRange, distance);
             return mix(lit * 0.25, 1.0, fade);
         }
 

@@ -11,6 +11,9 @@ public static class ConnectionPrefabs
     /// <summary>Width of a connection line on the ground.</summary>
     public const float LineWidth = 0.38f;
 
+    /// <summary>Width of the box a pointer ray hits to pick a line: wider than the line, so a line seen from afar can still be right-clicked.</summary>
+    public const float LinePickWidth = 1.8f;
+
     /// <summary>Moving-texture speed of the lines (texture units per second at one reference delivery).</summary>
     public const float FlowAnimationSpeed = 0.9f;
 
@@ -55,7 +58,7 @@ public static class ConnectionPrefabs
         var bodyObject = new GameObject("Body", go.Transform) { Layer = PrefabLayers.Connections };
         var collider = bodyObject.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.5f, 0f);
-        collider.Size = new Vector3(LineWidth * 2f, 1f, 0.5f);
+        collider.Size = new Vector3(LinePickWidth, 1f, 0.5f);
         collider.Enabled = false;
         var body = bodyObject.AddComponent<ConnectionBody>();
         body.myCollider = collider;

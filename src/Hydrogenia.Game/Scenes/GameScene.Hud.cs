@@ -66,7 +66,7 @@ public sealed partial class GameScene
         var value = UiFactory.Text(panel.Transform, "Value", "", UiTheme.FontTitle, UiTheme.TextPrimary);
         value.Bold = true;
         value.At(UiExtensions.BottomLeft, new Vector2(UiTheme.Padding, 10f), new Vector2(150f, 56f));
-        var low = UiFactory.Box(panel.Transform, "LowWind", UiTheme.Warning, UiTheme.SmallRadius, new Vector2(120f, 34f))
+        var low = UiFactory.Box(panel.Transform, "LowWind", UiTheme.Warning, UiTheme.SmallRadius, Hud.LowWindSignSize)
             .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, 18f));
         var lowText = UiFactory.Text(low.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextOnAccent, TextAlign.MiddleCenter);
         lowText.Bold = true;

@@ -179,7 +179,8 @@ public static class GameSceneSettings
         public const int SortingOrder = 10;
         public const int PauseSortingOrder = 50;
         public const float Margin = 24f;
-        public static readonly Vector2 WindPanelSize = new(300f, 104f);
+        public static readonly Vector2 WindPanelSize = new(340f, 104f);
+        public static readonly Vector2 LowWindSignSize = new(176f, 34f);
         public static readonly Vector2 MenuButtonSize = new(200f, 52f);
 
         /// <summary>The forecast charts stand at the right edge, below the menu button.</summary>

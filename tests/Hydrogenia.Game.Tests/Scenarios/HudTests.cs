@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Environment;
 using Hydrogenia.Game.Interface;
+using Hydrogenia.Toolkit;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenarios;
@@ -39,6 +41,26 @@ public sealed partial class HudTests
         UiRect legendRect = legend.GetComponent<RectTransform>()!.ScreenRect;
         UiRect menuRect = player.BuildMenu.menuPanel!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.False(legendRect.Overlaps(menuRect), $"legend {legendRect} overlaps the build menu {menuRect}");
+    }
+
+    [Theory] // The low-wind sign was narrower than its text: the words wrapped and the first line was cut off.
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_low_wind_sign_reads_on_one_line(int language)
+    {
+        using var player = new GamePlayer();
+        SimpleLocalization.LanguageChanged(language);
+        for (int i = 0; i < 3; i++)
+        {
+            Weather.instance!.windPower = 0.1f;
+            player.Step();
+        }
+        Label sign = SceneManager.ActiveScene!.FindObjectsOfType<WeatherUI>().Single().lowWindSign!.GetComponentInChildren<Label>()!;
+        Assert.True(sign.GameObject.ActiveInHierarchy);
+        Assert.NotEmpty(sign.Text);
+        Canvas canvas = sign.GetComponentInParent<Canvas>()!;
+        UiSystem.BuildDrawList(canvas, UiSystem.TargetSizeOf(canvas), new UiDrawList(), 0f);
+        Assert.Single(sign.Lines);
     }
 
     private static void Collect(List<string> seen, string when)

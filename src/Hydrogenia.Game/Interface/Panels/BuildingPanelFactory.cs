@@ -15,6 +15,8 @@ public static class BuildingPanelFactory
     public const float Width = 500f;
     public const int MarkerCount = 4;
     private const float RowHeight = 40f;
+    /// <summary>Room for two lines of the button hint.</summary>
+    public const float HintHeight = 46f;
     private const float Inner = Width - 2 * UiTheme.Padding;
 
     public static readonly Color DefaultMarkerColor = Color.FromHex("#6E9098FF");
@@ -60,9 +62,11 @@ public static class BuildingPanelFactory
     private static Label BuildButtons(Transform parent, GenericBuildungUI ui)
     {
         RectTransform row = UiFactory.Element(parent, "Buttons", new Vector2(Inner, UiTheme.ButtonHeight));
-        Label hint = Line(parent, "Button Hint", "", UiTheme.FontBody, 30, color: UiTheme.TextSecondary);
+        // Two lines of caption text: the longer hints (why a building cannot be demolished) do not fit on one.
+        Label hint = Line(parent, "Button Hint", "", UiTheme.FontCaption, HintHeight, color: UiTheme.TextSecondary);
         hint.Overflow = TextOverflow.Ellipsis;
-        hint.Wrap = false;
+        hint.Wrap = true;
+        hint.Alignment = TextAlign.UpperLeft;
         float w = (Inner - 3 * UiTheme.SpacingSmall) / 4f;
         (string Caption, string Hint, Action Click, ButtonStyle Style)[] buttons =
         [
