@@ -23,9 +23,6 @@ public sealed class ViewManager : Component
     public Engine.Camera? cam;
     public ConnectionManager? connManager;
 
-    /// <summary>Raised after the view was switched on or off.</summary>
-    public event Action<bool>? ConnectionViewChanged;
-
     protected override void Start()
     {
         ZodezudEvirez.viewManager = this;
@@ -43,7 +40,6 @@ public sealed class ViewManager : Component
         connectionViewOn = !connectionViewOn;
         if (connManager != null) connManager.isActive = connectionViewOn;
         UpdateView();
-        ConnectionViewChanged?.Invoke(connectionViewOn);
     }
 
     public void SetConnectionViewState(ConnectionViewState state)

@@ -1,0 +1,35 @@
+using Hydrogenia.Framework;
+using Hydrogenia.Game.Interface;
+using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.TestSupport;
+using Xunit;
+
+namespace Hydrogenia.Game.Tests.Interface;
+
+public class HintBarTests
+{
+    [Fact] // The hint line must always say what the mouse does now: free play, placing, the connection view.
+    public void HintFollowsWhatThePlayerIsDoing()
+    {
+        RuntimeGlobal.Reset();
+        using var fixture = new SceneFixture();
+        var scene = new GameScene();
+        fixture.Load(scene);
+        fixture.Step(2);
+        var hints = Engine.SceneManager.ActiveScene!.FindObjectOfType<HintBar>()!;
+        Assert.Equal(hints.normalToken, hints.CurrentToken);
+
+        scene.BuildManager!.StartBuildProcessFor(0);
+        fixture.Step(2);
+        Assert.Equal(hints.placingToken, hints.CurrentToken);
+
+        scene.BuildManager.EndBuildProcess();
+        ZodezudEvirez.viewManager!.ToggleConnectionView();
+        fixture.Step(2);
+        Assert.Equal(hints.connectionViewToken, hints.CurrentToken);
+        Assert.False(string.IsNullOrWhiteSpace(hints.text!.Text));
+        Assert.NotEqual(hints.connectionViewToken, hints.text.Text);
+        RuntimeGlobal.Reset();
+    }
+}
