@@ -12,6 +12,7 @@ public sealed record AppOptions
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --verbose            also print the game's information messages (warnings and errors always show)
           --help               show this text
         """;
 
@@ -27,6 +28,8 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    public bool Verbose { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -39,6 +42,9 @@ public sealed record AppOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

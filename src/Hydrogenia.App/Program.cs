@@ -27,6 +27,9 @@ public static class Program
             return 0;
         }
 
+        // Information messages are for developers; a player's terminal shows only what went wrong.
+        if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         string scene = options.Scene ?? SceneCatalogue.FirstScene;

@@ -157,6 +157,15 @@ public sealed unsafe class UiRenderer
         float x = c.Rect.X;
         float y = c.Rect.Y + MathF.Round((c.Rect.Height - c.FontPixels * 1.17f) * 0.5f);
         float padding = font.GlyphPadding;
+        float texWidth = font.Texture.Width, texHeight = font.Texture.Height;
+
+        // Glyphs go out as one quad batch with the atlas set after Begin: raylib's own DrawTexturePro sets the
+        // texture first, and when the batch's previous draw was of another mode, Begin resets it to the white
+        // default texture, so the first glyph of a text came out as a white box.
+        Rlgl.CheckRenderBatchLimit(text.Length * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (char ch in text)
         {
             int i = atlas.IndexOf(ch);
@@ -164,13 +173,24 @@ public sealed unsafe class UiRenderer
             {
                 var rec = font.Recs[i];
                 var glyph = font.Glyphs[i];
-                var src = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
-                var dst = new Rectangle(x + glyph.OffsetX - padding, y + glyph.OffsetY - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
-                DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+                float u0 = (rec.X - padding) / texWidth, v0 = (rec.Y - padding) / texHeight;
+                float u1 = (rec.X + rec.Width + padding) / texWidth, v1 = (rec.Y + rec.Height + padding) / texHeight;
+                float x0 = x + glyph.OffsetX - padding, y0 = y + glyph.OffsetY - padding;
+                float x1 = x0 + rec.Width + (2 * padding), y1 = y0 + rec.Height + (2 * padding);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(x1, y0);
             }
 
             x += atlas.Advance[i];
         }
+
+        Rlgl.End();
     }
 
     private void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Sprite? sprite)
