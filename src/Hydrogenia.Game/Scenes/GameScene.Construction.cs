@@ -71,6 +71,8 @@ public sealed partial class GameScene
         manager.rotateSpeed = Construct.RotateSpeed;
         manager.maxRotationJumpSpeed = Construct.MaxRotationJump;
         manager.timerDisplay = BuildTimerTemplate.Create(hudCanvas, hudCanvas.GetComponent<Canvas>()!, BuildSiteTemplate(root.Transform));
+        // The ring floats over the site, clear of its pieces.
+        manager.timerDisplay.Rect().Pivot = Construct.TimerPivot;
 
         var options = new List<BuildManager_New.BuildingOption>();
         var ghosts = new GameObject("Ghosts", root.Transform).Transform;

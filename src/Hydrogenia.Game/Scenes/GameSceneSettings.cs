@@ -75,7 +75,7 @@ public static class GameSceneSettings
 
     public static readonly LandscapeLook Look = new()
     {
-        GroundTextureSize = 1024,
+        GroundTextureSize = 512,
         Meadow = Color.FromHex("#6FA857"),
         MeadowDry = Color.FromHex("#93B25E"),
         HillGreen = Color.FromHex("#4F7F45"),
@@ -240,6 +240,9 @@ public static class GameSceneSettings
         public static readonly Vector2 SiteTimeMarks = new(0.7f, 1f);
         public const float SiteMargin = 1.5f;
         public const float SiteHeight = 0.12f;
+
+        /// <summary>Pivot of the build timer ring: its bottom stands this many ring heights above the site.</summary>
+        public static readonly Vector2 TimerPivot = new(0.5f, -1.1f);
 
     }
 
