@@ -91,6 +91,19 @@ public sealed partial class HudTests
         }
     }
 
+    [Fact] // The quick-view button looked the same whether the quick views were on or off.
+    public void The_quick_view_button_shows_whether_the_quick_views_are_on()
+    {
+        using var player = new GamePlayer();
+        Button button = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.Name == "Quick View Toggle");
+        Image background = button.GetComponent<Image>()!;
+        Color off = background.Color;
+        player.PressKey(KeyCode.Q);
+        Assert.NotEqual(off, background.Color);
+        player.PressKey(KeyCode.Q);
+        Assert.Equal(off, background.Color);
+    }
+
     private static void Collect(List<string> seen, string when)
     {
         foreach (Label label in SceneManager.ActiveScene!.FindObjectsOfType<Label>())
