@@ -59,7 +59,8 @@ public sealed partial class GameScene : SceneDefinition
         ForecastInterface.AddTo(hud.MainUI.Transform, forecast, forecast.industry, GameSceneSettings.Hud.Forecasts);
 
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
-        GamePanels.Build(scene, MainCamera);
+        var panels = GamePanels.Build(scene, MainCamera);
+        panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
     }
 
     /// <summary>The localization table, the resource catalogue and the game's answer to game-state switches.</summary>

@@ -188,6 +188,8 @@ public static class GameSceneSettings
         public static readonly Vector2 BuildButtonSize = new(250f, 68f);
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
         public static readonly Vector2 HintBarSize = new(980f, 68f);
+        /// <summary>The strip along the bottom edge with the build, connection and quick-view buttons and the hint bar.</summary>
+        public static readonly float BottomBarHeight = Margin + BuildButtonSize.Y + UiTheme.SpacingSmall;
         public static readonly Vector2 LegendSize = new(360f, 250f);
         public static readonly Vector2 WrongPanelOffset = new(140f, -72f);
         public static readonly Vector2 PausePanelSize = new(460f, 512f);

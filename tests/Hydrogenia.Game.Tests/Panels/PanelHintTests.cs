@@ -13,7 +13,11 @@ public sealed class PanelHintTests : IDisposable
 {
     private readonly SimWorld world = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        SimpleLocalization.Reset();
+        world.Dispose();
+    }
 
     [Theory] // The hint row cut "This building was here before and stays." short with an ellipsis.
     [InlineData(0)]

@@ -1,7 +1,10 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Environment;
+using Hydrogenia.Game.Interface.Panels;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 using Xunit;
@@ -61,6 +64,44 @@ public sealed partial class HudTests
         Canvas canvas = sign.GetComponentInParent<Canvas>()!;
         UiSystem.BuildDrawList(canvas, UiSystem.TargetSizeOf(canvas), new UiDrawList(), 0f);
         Assert.Single(sign.Lines);
+    }
+
+    [Fact] // A building low on the screen got its panel over the bottom buttons, which hid the panel's last slider.
+    public void The_panel_of_a_building_low_on_the_screen_stays_above_the_bottom_buttons()
+    {
+        using var player = new GamePlayer();
+        Electrolyser electrolyser = player.Place<Electrolyser>(new Vector3(6f, 0f, -6f));
+        player.Wait(8f);
+        Assert.True(electrolyser.buildCompleted);
+        player.PressKey(KeyCode.D);
+        player.ClickWorld(electrolyser.Transform.Position + new Vector3(0f, 2f, 0f));
+        player.Step(3);
+
+        GenericBuildungUI panel = SceneManager.ActiveScene!.FindObjectsOfType<GenericBuildungUI>().Single();
+        Assert.True(panel.GameObject.ActiveInHierarchy, "the panel did not open");
+        UiRect panelRect = panel.GetComponent<RectTransform>()!.ScreenRect;
+        IEnumerable<Component> bottomBar = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Cast<Component>()
+            .Concat(SceneManager.ActiveScene!.FindObjectsOfType<HintBar>());
+        foreach (Component element in bottomBar)
+        {
+            if (!element.GameObject.ActiveInHierarchy || element.Transform.IsChildOf(panel.Transform)) continue;
+            UiRect rect = element.GetComponent<RectTransform>()!.ScreenRect;
+            if (rect.Y > Screen.Height * 0.8f)
+                Assert.False(panelRect.Overlaps(rect), $"the panel {panelRect} covers {element.Name} {rect}");
+        }
+    }
+
+    [Fact] // The quick-view button looked the same whether the quick views were on or off.
+    public void The_quick_view_button_shows_whether_the_quick_views_are_on()
+    {
+        using var player = new GamePlayer();
+        Button button = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.Name == "Quick View Toggle");
+        Image background = button.GetComponent<Image>()!;
+        Color off = background.Color;
+        player.PressKey(KeyCode.Q);
+        Assert.NotEqual(off, background.Color);
+        player.PressKey(KeyCode.Q);
+        Assert.Equal(off, background.Color);
     }
 
     private static void Collect(List<string> seen, string when)

@@ -18,6 +18,9 @@ public class BuildingUI : Component, IBuildingPanel
     /// <summary>Distance kept from the window's edges, in pixels.</summary>
     public const float ScreenMargin = 12f;
 
+    /// <summary>Height in canvas units of the strip at the bottom of the screen that the panel keeps clear of.</summary>
+    public float screenBottomReserve;
+
     public Building? building;
 
     /// <summary>The panel stands in the world at the building.</summary>
@@ -165,7 +168,9 @@ public class BuildingUI : Component, IBuildingPanel
         if (outline is not { } box) return;
         float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
         Vector2 sizePixels = rect.SizeDelta * scale;
-        Vector2 corner = PanelPlacement.BesideOnScreen(box, sizePixels, new Vector2(Screen.Width, Screen.Height), ScreenGap, ScreenMargin);
+        // The strip along the bottom edge holds the interface's buttons: the panel stays above it.
+        float usableHeight = MathF.Max(sizePixels.Y, Screen.Height - screenBottomReserve * scale);
+        Vector2 corner = PanelPlacement.BesideOnScreen(box, sizePixels, new Vector2(Screen.Width, usableHeight), ScreenGap, ScreenMargin);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X / scale, -corner.Y / scale);

@@ -41,6 +41,9 @@ public static class QuickViewFactory
     {
         Button button = UiFactory.Button(parent, "Quick View Toggle", "", manager.Toggle, ButtonStyle.Normal, new Vector2(230, UiTheme.ButtonHeight));
         BuildingPanelFactory.Localize(button.GetComponentInChildren<Label>(includeInactive: true)!, "$quick_toggle");
+        QuickViewToggleDisplay display = button.GameObject.AddComponent<QuickViewToggleDisplay>();
+        display.manager = manager;
+        display.background = button.GetComponent<Image>();
         if (hintTarget != null)
         {
             BuildingUI_Tooltip tip = button.GameObject.AddComponent<BuildingUI_Tooltip>();
