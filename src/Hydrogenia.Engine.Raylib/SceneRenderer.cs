@@ -157,9 +157,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         shaders.SetEnvironment(lighting, eye);
 
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(eye, near, far);
         var frustum = new Frustum(camera, aspect, near, far);
-        DrawMeshes(camera, frustum);
+        DrawMeshes(camera, frustum, camera.ClearFlags == CameraClearFlags.Skybox ? eye : null, near, far);
         immediate.DrawLines(camera);
         immediate.DrawParticles(camera, view);
         immediate.DrawTexts(camera, view);
@@ -238,7 +237,11 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawMeshes(Camera camera, in Frustum frustum)
+    /// <summary>
+    /// Opaque meshes, then the sky (only where nothing was drawn, so the software rasteriser skips its hidden
+    /// pixels early), then transparent meshes back to front.
+    /// </summary>
+    private void DrawMeshes(Camera camera, in Frustum frustum, Vector3? skyEye, float near, float far)
     {
         foreach (Batch batch in usedBatches) batch.Count = 0;
         usedBatches.Clear();
@@ -270,6 +273,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         foreach (Batch batch in usedBatches) DrawBatch(batch);
+        if (skyEye is { } eye) DrawSky(eye, near, far);
 
         if (blended.Count > 0)
         {

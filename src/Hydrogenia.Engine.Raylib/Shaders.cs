@@ -143,7 +143,8 @@ internal sealed class Shaders : IDisposable
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: the sky is drawn after the opaque meshes and shows only where they left depth empty.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
