@@ -126,9 +126,9 @@ public static class GameSceneSettings
     /// <summary>The strategy camera: where it starts, what it sees and how far the player may move it.</summary>
     public static class View
     {
-        public static readonly Vector3 Start = new(4f, 44f, -78f);
-        public static readonly Vector3 LookAt = new(4f, 0f, 30f);
-        public const float FieldOfView = 50f;
+        public static readonly Vector3 Start = new(18f, 46f, -82f);
+        public static readonly Vector3 LookAt = new(18f, 0f, 30f);
+        public const float FieldOfView = 55f;
         public const float NearClip = 0.5f;
         public const float FarClip = 900f;
         public const float PanSpeed = 9f;
