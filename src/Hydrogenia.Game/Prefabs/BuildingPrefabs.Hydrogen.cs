@@ -190,8 +190,8 @@ public static partial class BuildingPrefabs
         industry.input = [Demand(Hydrogen, BuildingDesign.IndustryStartDemand)];
         industry.inputHatches =
         [
-            Port(root, "InHydrogen0", new Vector3(-7.2f, 0f, -1f), true, Hydrogen),
-            Port(root, "InHydrogen1", new Vector3(-7.2f, 0f, 1f), true, Hydrogen),
+            Port(root, "InHydrogen0", new Vector3(-7.2f, 0f, -2.6f), true, Hydrogen),
+            Port(root, "InHydrogen1", new Vector3(-7.2f, 0f, 2.6f), true, Hydrogen),
         ];
         industry.parameter = [Readout()];
         return Finish(root, new Vector3(0f, 2.5f, 0f), new Vector3(15f, 5f, 11f), active);

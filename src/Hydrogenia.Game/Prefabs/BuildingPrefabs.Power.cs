@@ -150,8 +150,8 @@ public static partial class BuildingPrefabs
         station.input = [Demand(Electricity, 1f)];
         station.inputHatches =
         [
-            Port(root, "InClean", new Vector3(-2.7f, 0f, -0.9f), true, Electricity),
-            Port(root, "InTopUp", new Vector3(-2.7f, 0f, 0.9f), true, Electricity),
+            Port(root, "InClean", new Vector3(-2.7f, 0f, -1.5f), true, Electricity),
+            Port(root, "InTopUp", new Vector3(-2.7f, 0f, 1.5f), true, Electricity),
         ];
         station.outputHatches = [Port(root, "OutElectricity", new Vector3(2.7f, 0f, 0f), false, Electricity)];
         station.parameter = [Slider("$param_transformer_target", BuildingDesign.TransformerTargetStart, BuildingDesign.TransformerTargetMax)];
