@@ -78,6 +78,26 @@ public sealed class ObjectTooltipTests : IDisposable
     }
 
     [Fact]
+    public void An_input_socket_shows_no_delivery_once_its_line_is_deleted()
+    {
+        Source source = world.AddSource(Electricity, 10);
+        var electrolyser = world.Add<Electrolyser>("Elektrolyseur", [Electricity, Water], [Hydrogen, Hydrogen], [Demand(Electricity, 10f), Demand(Water, 10f)],
+            [Distribution(0f), Value(10f, 20f), Text(), Text(), Text(), Text()]);
+        world.Connect(source, 0, electrolyser, 0);
+        world.Step();
+        Socket socket = electrolyser.inputHatches[0].socket!;
+        electrolyser.inputHatches[0].FetchTransportedResource();
+        tooltip.SetInfo(socket, "Strom");
+        Assert.Equal("10", tooltip.amountText!.Text);
+
+        world.Connections.DeleteConnection(socket);
+        world.Step();
+        tooltip.SetInfo(socket, "Strom");
+        Assert.Equal("0", tooltip.amountText.Text);
+        Assert.Equal(10, source.outputHatches[0].transportedResource.amount);
+    }
+
+    [Fact]
     public void A_used_connection_shows_resource_amount_unit_and_quality()
     {
         Source source = world.AddSource(Electricity, 30, quality: 80f);
