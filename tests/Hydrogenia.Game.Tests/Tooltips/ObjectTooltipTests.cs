@@ -4,7 +4,9 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Interface.Panels;
 using Hydrogenia.Game.Interface.Tooltips;
+using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.Tests.Simulation;
 using Hydrogenia.Toolkit;
@@ -154,6 +156,36 @@ public sealed class ObjectTooltipTests : IDisposable
         world.Step(2);
         Assert.False(tooltip.GameObject.ActiveSelf);
         Assert.False(manager.tooltipInfoPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_transformer_s_top_up_input_is_named_in_its_panel_marker_and_in_the_hint_while_its_socket_title_stays()
+    {
+        var station = BuildingPrefabs.CreateTransformerStation(null, true).GetComponent<TransformerStation>()!;
+        var panel = BuildingPanelFactory.Create(UiFactory.ScreenCanvas("Panels"), camera: null);
+        world.Step();
+        panel.SetUpFor(null, station);
+        world.Step();
+        Assert.Equal(["Strom", "Strom (Zukauf vom Kraftwerk)"], panel.inputMarker.Take(2).Select(m => m.resourceName!.Text));
+        panel.Hide();
+
+        Vector3 socketAt = station.inputHatches[1].socket!.Transform.Position;
+        var camera = new GameObject("Camera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Engine.Camera>();
+        camera.Transform.Position = socketAt + new Vector3(-20, 5, 0);
+        camera.Transform.LookAt(socketAt);
+        world.Step();
+        Vector3 onScreen = camera.WorldToScreenPoint(socketAt);
+        world.Fixture.Input.MoveMouse(new Vector2(onScreen.X, onScreen.Y));
+        world.Step(2);
+
+        Assert.Equal("Eingang (Strom)", tooltip.infoText!.Text);
+        Assert.Equal(TooltipManager.TooltipInfoKind.StartConnect, manager.CurrentHint);
+        Assert.StartsWith("Zukauf-Eingang: Hier das Kraftwerk anschließen", manager.infoText!.Text);
+        Assert.Contains('\n', manager.infoText.Text);
+
+        SimpleLocalization.LanguageChanged(1);
+        world.Step();
+        Assert.StartsWith("Top-up input", manager.infoText.Text);
     }
 
     [Fact]
