@@ -31,7 +31,7 @@ public sealed class ChainDemoWindowTests : IDisposable
         // Guards against the demo's models or ground drawing nothing in the real window.
         string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-chaindemo-{Environment.ProcessId}.png");
         File.Delete(path);
-        (int code, string stderr) = Run("--scene", "ChainDemo", "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", path);
+        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "ChainDemo", "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", path);
         Assert.True(code == 0, stderr);
         Assert.DoesNotContain("failed", stderr, StringComparison.OrdinalIgnoreCase);
 
@@ -44,28 +44,5 @@ public sealed class ChainDemoWindowTests : IDisposable
         var meadow = image[640, 150];
         Assert.True(meadow.G > meadow.R && meadow.G > meadow.B, $"the meadow should be green, got {meadow}");
         File.Delete(path);
-    }
-
-    private static (int Code, string Stderr) Run(params string[] args)
-    {
-        string dll = typeof(Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The executable did not finish within two minutes.");
-        }
-
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
     }
 }

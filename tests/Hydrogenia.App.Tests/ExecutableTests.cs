@@ -62,7 +62,7 @@ public sealed class ExecutableTests : IDisposable
     public void Without_a_display_the_window_refuses_in_one_line_that_suggests_headless()
     {
         // Guards against the native library ending the process when no display exists.
-        (int code, string stdout, string stderr) = RunExecutable(new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" }, "--frames", "2");
+        (int code, string stdout, string stderr) = ExecutableProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" }, "--frames", "2");
         Assert.Equal(1, code);
         Assert.Contains("--headless", stderr);
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -75,7 +75,7 @@ public sealed class ExecutableTests : IDisposable
         // Guards against a window that opens but draws nothing (lost shaders, wrong matrices, culled faces).
         string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-window-{Environment.ProcessId}.png");
         File.Delete(path);
-        (int code, _, string stderr) = RunExecutable(new(), "--scene", "Start", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
+        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Start", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
         Assert.True(code == 0, stderr);
         PngImage image = PngImage.Load(path);
         Assert.Equal(1280, image.Width);
@@ -86,24 +86,5 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(sky.B > sky.R, $"the top should be sky blue, got {sky}");
         Assert.True(ground.G > ground.B, $"the bottom should be green meadow, got {ground}");
         File.Delete(path);
-    }
-
-    /// <summary>Runs the built executable in its own process (a window, or its refusal, must not touch the test process).</summary>
-    private static (int Code, string Stdout, string Stderr) RunExecutable(Dictionary<string, string> environment, params string[] args)
-    {
-        string dll = typeof(Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        foreach ((string key, string value) in environment) start.Environment[key] = value;
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The executable did not finish within two minutes.");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 }

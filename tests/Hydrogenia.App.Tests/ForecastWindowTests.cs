@@ -13,7 +13,7 @@ public sealed class ForecastWindowTests
         // Guards against forecast charts that stay empty, draw outside their plot or lose their line colours.
         string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-forecasts-{Environment.ProcessId}.png");
         File.Delete(path);
-        (int code, string stderr) = Run("--scene", "Game", "--frames", "20", "--fixed-dt", "0.1", "--screenshot", path);
+        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Game", "--frames", "20", "--fixed-dt", "0.1", "--screenshot", path);
         Assert.True(code == 0, stderr);
 
         PngImage image = PngImage.Load(path);
@@ -43,28 +43,5 @@ public sealed class ForecastWindowTests
         }
 
         return n;
-    }
-
-    private static (int Code, string Stderr) Run(params string[] args)
-    {
-        string dll = typeof(Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(180_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The executable did not finish within three minutes.");
-        }
-
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
     }
 }

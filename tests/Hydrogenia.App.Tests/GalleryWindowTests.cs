@@ -13,7 +13,7 @@ public sealed class GalleryWindowTests
         // Guards against the UI passes drawing nothing, or drawing without the theme (fonts, panels, accent colours).
         string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-gallery-{Environment.ProcessId}.png");
         File.Delete(path);
-        (int code, string stderr) = Run("--scene", "UiGallery", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
+        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "UiGallery", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
         Assert.True(code == 0, stderr);
         Assert.DoesNotContain("failed", stderr, StringComparison.OrdinalIgnoreCase);
 
@@ -36,44 +36,11 @@ public sealed class GalleryWindowTests
         string home = Path.Combine(Path.GetTempPath(), $"hydrogenia-audio-{Environment.ProcessId}");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-        (int code, string output) = Run(new Dictionary<string, string> { ["HOME"] = home }, "--scene", "UiGallery", "--frames", "60", "--fixed-dt", "0.0333");
+        (int code, string stdout, string stderr) = ExecutableProcess.Run(new Dictionary<string, string> { ["HOME"] = home }, "--scene", "UiGallery", "--frames", "60", "--fixed-dt", "0.0333");
         Directory.Delete(home, recursive: true);
 
+        string output = stdout + stderr;
         Assert.True(code == 0, output);
         Assert.DoesNotContain("No audio device", output, StringComparison.Ordinal);
-    }
-
-    private static (int Code, string Stderr) Run(params string[] args)
-    {
-        var (code, output) = Run(new Dictionary<string, string>(), args);
-        return (code, output);
-    }
-
-    /// <summary>Runs the executable; returns its exit code and everything it printed.</summary>
-    private static (int Code, string Output) Run(Dictionary<string, string> environment, params string[] args)
-    {
-        string dll = typeof(Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach ((string key, string value) in environment)
-        {
-            start.Environment[key] = value;
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The executable did not finish within two minutes.");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

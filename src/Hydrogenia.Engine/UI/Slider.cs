@@ -98,7 +98,7 @@ public sealed class Slider : Selectable
     /// <summary>The value a pointer at this position (canvas pixels) selects.</summary>
     public float ValueAt(Vector2 position)
     {
-        var r = ScreenRect;
+        var r = TravelRect();
         float t = Direction switch
         {
             SliderDirection.LeftToRight => r.Width > 0 ? (position.X - r.X) / r.Width : 0,
@@ -110,6 +110,16 @@ public sealed class Slider : Selectable
     }
 
     private void SetFromPointer(Vector2 position) => Value = ValueAt(position);
+
+    /// <summary>
+    /// The stretch the handle's centre travels: the handle's parent area when there is one, else the slider itself.
+    /// A press beyond either end of it gives that end's value.
+    /// </summary>
+    private UiRect TravelRect()
+    {
+        var area = HandleRect?.Transform.Parent?.GetComponent<RectTransform>();
+        return area != null && area.ScreenRect.Width > 0 && area.ScreenRect.Height > 0 ? area.ScreenRect : ScreenRect;
+    }
 
     private float Clamp(float v)
     {

@@ -177,8 +177,10 @@ public static class UiFactory
         fill.RaycastTarget = false;
         fill.Rect().SizeDelta = Vector2.Zero;
 
+        // The handle's centre travels half a handle short of each end, so the whole handle stays on the slider
+        // and a press anywhere on the last half handle reaches the end value.
         var handleArea = Element(root.Transform, "Handle Area");
-        handleArea.Stretch();
+        handleArea.Stretch(UiTheme.HandleSize * 0.5f, 0, UiTheme.HandleSize * 0.5f, 0);
         var handle = Box(handleArea.Transform, "Handle", UiTheme.Handle, UiTheme.HandleSize * 0.5f, new Vector2(UiTheme.HandleSize, UiTheme.HandleSize));
         handle.RaycastTarget = false;
         handle.ShadowColor = UiTheme.Shadow.WithAlpha(0.5f);

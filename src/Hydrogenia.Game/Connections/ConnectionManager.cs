@@ -157,6 +157,9 @@ public sealed partial class ConnectionManager : Component
         partner.connectionObject = null;
         socket1.connectedTo = null;
         socket1.connectionObject = null;
+        // The input side still shares the record of the output it was fed by; it now holds an empty one, so
+        // nothing shows the last delivery (or writes into the former partner's flow) until its building runs again.
+        (socket1.input ? socket1 : partner).hatch?.FetchTransportedResource();
         if (connection != null)
         {
             Destroy(connection.GameObject);

@@ -22,6 +22,15 @@ public sealed partial class Socket : Component
     /// <summary>The connection attached here, or none.</summary>
     public Connection? connectionObject;
 
+    /// <summary>
+    /// What the player reads for this port beside its resource, for a port that must be told from another of the
+    /// same resource (a text, or a "$" token); empty for most ports.
+    /// </summary>
+    public string label = string.Empty;
+
+    /// <summary>One line the hint panel adds while the pointer is on this socket (a text, or a "$" token); empty for most.</summary>
+    public string hint = string.Empty;
+
     public bool Occupied => connectedTo != null;
 
     /// <summary>The only way buildings change the look of a connection (through their hatches).</summary>

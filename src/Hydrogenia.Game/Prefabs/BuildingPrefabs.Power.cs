@@ -148,10 +148,13 @@ public static partial class BuildingPrefabs
         station.dummyIndicator = lamp;
         station.efficiencyFactor = BuildingDesign.TransformerEfficiency;
         station.input = [Demand(Electricity, 1f)];
+        var topUp = Port(root, "InTopUp", new Vector3(-2.7f, 0f, 1.5f), true, Electricity);
+        topUp.socket!.label = "$socket_transformer_topup";
+        topUp.socket.hint = "$socket_transformer_topup_hint";
         station.inputHatches =
         [
             Port(root, "InClean", new Vector3(-2.7f, 0f, -1.5f), true, Electricity),
-            Port(root, "InTopUp", new Vector3(-2.7f, 0f, 1.5f), true, Electricity),
+            topUp,
         ];
         station.outputHatches = [Port(root, "OutElectricity", new Vector3(2.7f, 0f, 0f), false, Electricity)];
         station.parameter = [Slider("$param_transformer_target", BuildingDesign.TransformerTargetStart, BuildingDesign.TransformerTargetMax)];

@@ -20,6 +20,12 @@ public static class ConnectionPrefabs
     /// <summary>Size of the state signs on the lines (1 is a sign of about one unit across).</summary>
     public const float SignSize = 1.8f;
 
+    /// <summary>The largest the signs grow to stay readable from afar (scale, as <see cref="SignSize"/>).</summary>
+    public const float SignMaxSize = 4.5f;
+
+    /// <summary>Width of a sign's mesh at scale 1 (the warning sign's red rim).</summary>
+    private const float SignAcross = 1.24f;
+
     private static Mesh? lineMesh;
     private static Mesh? wrongSignMesh;
     private static Mesh? notUsedSignMesh;
@@ -111,6 +117,9 @@ public static class ConnectionPrefabs
         sign.anchor = anchor.Transform;
         sign.wrongSign = wrong;
         sign.notUsedSign = unused;
+        sign.signAcross = SignAcross;
+        sign.minScale = SignSize;
+        sign.maxScale = SignMaxSize;
     }
 
     /// <summary>

@@ -193,6 +193,34 @@ public class UiPointerTests
         Assert.Equal(1f, slider.FillRect!.AnchorMax.X);
     }
 
+    [Theory]
+    [InlineData(839f, 20f)] // the last pixel of the slider
+    [InlineData(832f, 20f)] // on the handle as it stands at the end
+    [InlineData(441f, 0f)]
+    public void Slider_reaches_its_end_values_from_a_press_near_either_end(float x, float expected)
+    {
+        using var fixture = new SceneFixture();
+        Slider? slider = null;
+        fixture.Load("Ui", _ =>
+        {
+            var canvas = UiFactory.ScreenCanvas("Canvas");
+            // 600 units wide = 400 px, centred: x 440..840.
+            slider = UiFactory.Slider(canvas.Transform, "Slider", 0, 20, 10, size: new Vector2(600, 40));
+        });
+        fixture.Step();
+
+        fixture.Input.MoveMouse(new Vector2(x, 360)).PressMouse();
+        fixture.Step();
+        fixture.Input.ReleaseMouse();
+        fixture.Step();
+
+        Assert.Equal(expected, slider!.Value);
+        var handle = slider.HandleRect!.ScreenRect;
+        var track = slider.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(handle.X, track.X - 0.01f, track.XMax);
+        Assert.InRange(handle.XMax, track.X, track.XMax + 0.01f);
+    }
+
     [Fact]
     public void Slider_clamps_and_rounds_values_set_by_code()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Connections;
@@ -131,5 +132,41 @@ public sealed class BuildingPrefabTests : IDisposable
         Assert.True(sign.wrongSign!.ActiveSelf);
         Assert.False(sign.notUsedSign!.ActiveSelf);
         Assert.Equal(1f, sign.wrongSign.Transform.LossyScale.Y / ConnectionPrefabs.SignSize, 3);
+    }
+
+    [Theory]
+    [InlineData(110f, 55f, 4.16f)] // the default view: about 4.5 % of its height
+    [InlineData(10f, 55f, 1.8f)] // close up: never smaller than the close-up size
+    [InlineData(400f, 75f, 4.5f)] // far and wide: never large enough to cover buildings
+    public void A_sign_s_scale_follows_the_view_within_limits(float distance, float fieldOfView, float expected) =>
+        Assert.Equal(expected, ConnectionSign.ScaleFor(distance, fieldOfView, 0.045f, 1.24f, ConnectionPrefabs.SignSize, ConnectionPrefabs.SignMaxSize), 2);
+
+    [Fact]
+    public void A_shown_sign_faces_the_camera_upright_and_keeps_its_shape_on_a_long_line()
+    {
+        var camera = new GameObject("Camera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Engine.Camera>();
+        camera.FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0f, 46f, -100f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var manager = ConnectionPrefabs.CreateConnectionManager(null, 0.35f);
+        var source = world.AddSource(SimWorld.Water, 40);
+        var sink = world.AddSink(SimWorld.Hydrogen, 1f);
+        source.Transform.Position = new Vector3(-30f, 0f, 10f);
+        sink.Transform.Position = new Vector3(30f, 0f, -10f);
+        world.Step();
+        var line = manager.CreateConnection(source.outputHatches[0].socket!, sink.inputHatches[0].socket!)!;
+        line.SetState(Connection.ConnectionState.Wrong, null);
+        world.Fixture.Step(1, 0f);
+
+        var shown = line.GetComponent<ConnectionSign>()!.wrongSign!.Transform;
+        var scale = shown.LossyScale;
+        Assert.InRange(scale.X, ConnectionPrefabs.SignSize * 1.5f, ConnectionPrefabs.SignMaxSize);
+        Assert.Equal(scale.X, scale.Y, 3);
+        Assert.Equal(scale.X, scale.Z, 3);
+        var toCamera = Vector3.Normalize(camera.Transform.Position - shown.Position);
+        Assert.True(Vector3.Dot(shown.Up, -camera.Transform.Forward) > 0.999f);
+        Assert.True(Vector3.Dot(shown.Up, toCamera) > 0.99f);
+        Assert.True(Vector3.Dot(shown.Forward, camera.Transform.Up) > 0.999f);
+        Assert.True(shown.Position.Y > line.Transform.Position.Y + 0.6f * scale.X * 0.5f, "the sign's lower rim stays above the ground");
     }
 }

@@ -75,6 +75,12 @@ public sealed class ElectrolyserPanelScenarioTests : IDisposable
         Assert.Equal(5, electrolyser.outputHatches[0].transportedResource.amount);
         Assert.False(electrolyser.outputHatches[1].outputActive);
         Assert.Equal(("0%", "100%"), (layer.BuildingPanel.parameterUI[0].sliderTextMin!.Text, layer.BuildingPanel.parameterUI[0].sliderTextMax!.Text));
+
+        // The maximum production, pressed on the slider's last pixel: the full 20, not a hair less.
+        UiRect whole = maximum.GetComponent<RectTransform>()!.ScreenRect;
+        Click(new Vector2(whole.XMax - 1f, whole.Center.Y));
+        Assert.Equal(20f, electrolyser.parameter[1].value);
+        Assert.Equal("20.0", layer.BuildingPanel.parameterUI[1].sliderTextVal!.Text);
     }
 
     private static (int First, int Second) Split(Electrolyser e) => (
@@ -83,8 +89,9 @@ public sealed class ElectrolyserPanelScenarioTests : IDisposable
 
     private static Vector2 PointOnTrack(Slider slider, float fraction)
     {
-        UiRect rect = slider.GetComponent<RectTransform>()!.ScreenRect;
-        return new Vector2(rect.X + (rect.Width * fraction) - (fraction >= 1f ? 1f : 0f), rect.Center.Y);
+        // The handle's centre travels within its area, half a handle inside each end of the slider.
+        UiRect rect = slider.HandleRect!.Transform.Parent!.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(rect.X + (rect.Width * fraction), rect.Center.Y);
     }
 
     private void Click(Vector2 at)

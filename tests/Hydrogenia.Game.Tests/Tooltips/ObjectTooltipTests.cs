@@ -4,7 +4,9 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Interface.Panels;
 using Hydrogenia.Game.Interface.Tooltips;
+using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.Tests.Simulation;
 using Hydrogenia.Toolkit;
@@ -78,6 +80,26 @@ public sealed class ObjectTooltipTests : IDisposable
     }
 
     [Fact]
+    public void An_input_socket_shows_no_delivery_once_its_line_is_deleted()
+    {
+        Source source = world.AddSource(Electricity, 10);
+        var electrolyser = world.Add<Electrolyser>("Elektrolyseur", [Electricity, Water], [Hydrogen, Hydrogen], [Demand(Electricity, 10f), Demand(Water, 10f)],
+            [Distribution(0f), Value(10f, 20f), Text(), Text(), Text(), Text()]);
+        world.Connect(source, 0, electrolyser, 0);
+        world.Step();
+        Socket socket = electrolyser.inputHatches[0].socket!;
+        electrolyser.inputHatches[0].FetchTransportedResource();
+        tooltip.SetInfo(socket, "Strom");
+        Assert.Equal("10", tooltip.amountText!.Text);
+
+        world.Connections.DeleteConnection(socket);
+        world.Step();
+        tooltip.SetInfo(socket, "Strom");
+        Assert.Equal("0", tooltip.amountText.Text);
+        Assert.Equal(10, source.outputHatches[0].transportedResource.amount);
+    }
+
+    [Fact]
     public void A_used_connection_shows_resource_amount_unit_and_quality()
     {
         Source source = world.AddSource(Electricity, 30, quality: 80f);
@@ -134,6 +156,36 @@ public sealed class ObjectTooltipTests : IDisposable
         world.Step(2);
         Assert.False(tooltip.GameObject.ActiveSelf);
         Assert.False(manager.tooltipInfoPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_transformer_s_top_up_input_is_named_in_its_panel_marker_and_in_the_hint_while_its_socket_title_stays()
+    {
+        var station = BuildingPrefabs.CreateTransformerStation(null, true).GetComponent<TransformerStation>()!;
+        var panel = BuildingPanelFactory.Create(UiFactory.ScreenCanvas("Panels"), camera: null);
+        world.Step();
+        panel.SetUpFor(null, station);
+        world.Step();
+        Assert.Equal(["Strom", "Strom (Zukauf vom Kraftwerk)"], panel.inputMarker.Take(2).Select(m => m.resourceName!.Text));
+        panel.Hide();
+
+        Vector3 socketAt = station.inputHatches[1].socket!.Transform.Position;
+        var camera = new GameObject("Camera") { Tag = Engine.Camera.MainCameraTag }.AddComponent<Engine.Camera>();
+        camera.Transform.Position = socketAt + new Vector3(-20, 5, 0);
+        camera.Transform.LookAt(socketAt);
+        world.Step();
+        Vector3 onScreen = camera.WorldToScreenPoint(socketAt);
+        world.Fixture.Input.MoveMouse(new Vector2(onScreen.X, onScreen.Y));
+        world.Step(2);
+
+        Assert.Equal("Eingang (Strom)", tooltip.infoText!.Text);
+        Assert.Equal(TooltipManager.TooltipInfoKind.StartConnect, manager.CurrentHint);
+        Assert.StartsWith("Zukauf-Eingang: Hier das Kraftwerk anschließen", manager.infoText!.Text);
+        Assert.Contains('\n', manager.infoText.Text);
+
+        SimpleLocalization.LanguageChanged(1);
+        world.Step();
+        Assert.StartsWith("Top-up input", manager.infoText.Text);
     }
 
     [Fact]

@@ -117,9 +117,20 @@ public sealed class BuildingUI_Parameter : Component
         mainUI.ReportChange(internIndex, value, 0f);
     }
 
+    /// <summary>
+    /// A value slider moves in tenths, the steps its figure shows, so the building gets the value the player reads
+    /// (a pointer a hair short of 5 gives 5, not 4.997 that a building counting whole units would take as 4).
+    /// </summary>
+    public static float ValueStep(float value) => Mathf.RoundToInt(value * 10f) / 10f;
+
     private void OnSliderMoved(float value)
     {
         if (!registerInput || mainUI == null) return;
+        if (kind == BuildingParameterKind.Value && slider != null)
+        {
+            value = MathF.Min(ValueStep(value), slider.MaxValue);
+            slider.SetValueWithoutNotify(value);
+        }
         mainUI.ReportChange(internIndex, true, value);
         if (kind == BuildingParameterKind.Distribution)
         {

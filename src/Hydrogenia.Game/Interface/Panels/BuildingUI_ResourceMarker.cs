@@ -27,7 +27,10 @@ public sealed class BuildingUI_ResourceMarker : Component
     /// <summary>The hatch shown by the latest set-up.</summary>
     public Hatch? ShownHatch { get; private set; }
 
-    /// <summary>Shows the hatch; a <paramref name="number"/> above 0 tells it from others of the same resource.</summary>
+    /// <summary>
+    /// Shows the hatch; its socket's label, or else a <paramref name="number"/> above 0, tells it from others of the
+    /// same resource.
+    /// </summary>
     public void SetUp(Hatch hatch, int number = 0)
     {
         ShownHatch = hatch;
@@ -35,7 +38,10 @@ public sealed class BuildingUI_ResourceMarker : Component
         if (resourceName != null)
         {
             string name = resource == null ? "#" + hatch.resource : PanelTexts.Resolve(resource.name);
-            resourceName.Text = number > 0 ? name + " " + number : name;
+            string label = hatch.socket == null ? string.Empty : hatch.socket.label;
+            resourceName.Text = label.Length > 0 ? name + " (" + PanelTexts.Resolve(label) + ")"
+                : number > 0 ? name + " " + number
+                : name;
         }
         if (resourceIconImage != null) resourceIconImage.Color = resource?.color ?? Color.Grey;
         if (resourceStateSymbol != null) resourceStateSymbol.OnPopulate = (mesh, color) => StateSymbols.Draw(mesh, color, State);

@@ -95,9 +95,11 @@ public sealed class GenericBuildungUI : BuildingUI
                 WarnTooFewMarkers();
                 break;
             }
+            // Hatches of one resource are numbered, unless a socket's label names them.
             int resource = hatches[i].resource;
-            bool shared = hatches.Count(h => h.resource == resource) > 1;
-            markers[i].SetUp(hatches[i], shared ? i + 1 : 0);
+            bool Numbered(Hatch h) => h.resource == resource && (h.socket == null || h.socket.label.Length == 0);
+            bool shared = Numbered(hatches[i]) && hatches.Count(Numbered) > 1;
+            markers[i].SetUp(hatches[i], shared ? hatches.Take(i + 1).Count(Numbered) : 0);
         }
     }
 

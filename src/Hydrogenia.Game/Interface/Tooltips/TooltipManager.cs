@@ -49,6 +49,7 @@ public sealed class TooltipManager : Component, ITooltipPanels
     private OnObjectTooltip? objectTooltip;
     private int shownLanguage = -1;
     private string[]? shownTexts;
+    private string? shownSocketHint;
 
     /// <summary>The hint shown last (kept while a hint is left as it is).</summary>
     public TooltipInfoKind? CurrentHint { get; private set; }
@@ -157,20 +158,24 @@ public sealed class TooltipManager : Component, ITooltipPanels
                     break;
             }
         }
-        if (choice.Hint is { } kind) ShowHint(kind);
+        if (choice.Hint is { } kind) ShowHint(kind, choice.Subject == ObjectTooltipSubject.Socket ? socket!.hint : string.Empty);
     }
 
-    private void ShowHint(TooltipInfoKind kind)
+    /// <summary>Shows the hint of <paramref name="kind"/>, after a line of the pointed socket's own (<paramref name="socketHint"/>) when it has one.</summary>
+    private void ShowHint(TooltipInfoKind kind, string socketHint)
     {
         string[] texts = ZodezudEvirez.isVR ? tooltipInfoTexts_VR : tooltipInfoTexts;
         int index = (int)kind;
         // Looked up when the hint or the language changes, not every frame.
-        if (infoText != null && (CurrentHint != kind || shownLanguage != SimpleLocalization.activeLanguage || !ReferenceEquals(shownTexts, texts)))
+        if (infoText != null && (CurrentHint != kind || shownLanguage != SimpleLocalization.activeLanguage || !ReferenceEquals(shownTexts, texts)
+                || !ReferenceEquals(shownSocketHint, socketHint)))
         {
-            infoText.Text = index < texts.Length ? PanelTexts.Resolve(texts[index]) : string.Empty;
+            string text = index < texts.Length ? PanelTexts.Resolve(texts[index]) : string.Empty;
+            infoText.Text = socketHint.Length == 0 ? text : PanelTexts.Resolve(socketHint) + "\n" + text;
             FitHintPanelToText(infoText);
             shownLanguage = SimpleLocalization.activeLanguage;
             shownTexts = texts;
+            shownSocketHint = socketHint;
         }
         CurrentHint = kind;
         tooltipInfoPanel?.SetActive(true);
