@@ -61,12 +61,7 @@ public sealed class LineRenderer : Component
     /// <summary>This line's own copy of its material (made on first read), like <see cref="MeshRenderer.Material"/>.</summary>
     public Material? Material
     {
-        get
-        {
-            if (material is not null && !ReferenceEquals(material.InstanceOwner, this))
-                material = new Material(material) { InstanceOwner = this };
-            return material;
-        }
+        get => material = Material.OwnedCopy(material, this);
         set => material = value;
     }
 

@@ -77,6 +77,13 @@ public sealed class Material
     /// <summary>The renderer that made this material as its own instance (see <see cref="MeshRenderer.Material"/>).</summary>
     internal object? InstanceOwner { get; set; }
 
+    /// <summary>
+    /// The owner's private copy of <paramref name="material"/>, made the first time it is asked for, so that
+    /// recolouring one renderer leaves every other user of the shared material alone.
+    /// </summary>
+    internal static Material? OwnedCopy(Material? material, object owner)
+        => material is null || ReferenceEquals(material.InstanceOwner, owner) ? material : new Material(material) { InstanceOwner = owner };
+
     public void SetColor(string name, Color color) => colors[name] = color;
 
     /// <summary>The named colour; black when the material does not have it.</summary>

@@ -22,12 +22,7 @@ public sealed class MeshRenderer : Component
 
     public Material? Material
     {
-        get
-        {
-            if (material is not null && !ReferenceEquals(material.InstanceOwner, this))
-                material = new Material(material) { InstanceOwner = this };
-            return material;
-        }
+        get => material = Material.OwnedCopy(material, this);
         set => material = value;
     }
 
