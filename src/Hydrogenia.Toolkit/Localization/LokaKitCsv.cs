@@ -7,7 +7,9 @@ namespace Hydrogenia.Toolkit;
 /// <summary>
 /// Reads the localization table from CSV: columns line ID, token, type, tags, then one text column per language
 /// (German first). Tags are separated by "|". A bad row is reported with file and line and skipped; a file that
-/// cannot be read at all gives no table, so the game shows raw tokens.
+/// cannot be read at all gives no table, so the game shows raw tokens. The table may be split over several files
+/// in one folder (one file per part of the game, so that parts add texts without touching each other's lines):
+/// loading the folder reads every "*.csv" in it in ordinal name order and merges them into one table.
 /// </summary>
 public static class LokaKitCsv
 {
@@ -32,7 +34,49 @@ public static class LokaKitCsv
     /// <summary>Forgets the shared tables (tests).</summary>
     public static void ClearShared() => Shared.Clear();
 
+    /// <summary>One file, or every "*.csv" file of a folder merged into one table.</summary>
     public static LokaKit? Load(string path)
+    {
+        return Directory.Exists(path) ? LoadFolder(path) : LoadFile(path);
+    }
+
+    private static LokaKit? LoadFolder(string folder)
+    {
+        var files = Directory.GetFiles(folder, "*.csv");
+        Array.Sort(files, StringComparer.Ordinal);
+        LokaKit? merged = null;
+        var seenIds = new Dictionary<int, string>();
+        foreach (string file in files)
+        {
+            var part = LoadFile(file);
+            if (part == null)
+            {
+                continue;
+            }
+
+            if (merged == null)
+            {
+                merged = part;
+                foreach (var entry in part.entries)
+                {
+                    seenIds[entry.lineID] = file;
+                }
+
+                continue;
+            }
+
+            LokaKitMerge.Append(merged, part, file, seenIds);
+        }
+
+        if (merged == null)
+        {
+            Log.Error($"Localization folder {folder} holds no usable table; texts show their tokens.");
+        }
+
+        return merged;
+    }
+
+    private static LokaKit? LoadFile(string path)
     {
         string text;
         try

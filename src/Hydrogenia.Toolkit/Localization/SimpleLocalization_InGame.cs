@@ -8,7 +8,8 @@ namespace Hydrogenia.Toolkit;
 /// </summary>
 public sealed class SimpleLocalization_InGame : Component
 {
-    public const string DefaultTablePath = "localization/localization.csv";
+    /// <summary>The folder of the game's table files, merged into one table (see assets/localization/README.md).</summary>
+    public const string DefaultTablePath = "localization";
 
     public LokaKit? kit;
 

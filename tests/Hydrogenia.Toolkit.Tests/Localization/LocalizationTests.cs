@@ -203,7 +203,7 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void The_shipped_table_loads_without_errors_and_has_unique_sorted_line_ids()
+    public void The_shipped_table_loads_without_errors_and_has_unique_line_ids()
     {
         using var fixture = new SceneFixture();
         string path = AssetPaths.Resolve(SimpleLocalization_InGame.DefaultTablePath);
@@ -213,6 +213,36 @@ public class LocalizationTests
         Assert.Empty(fixture.Log.Errors);
         Assert.Equal(2, kit!.languageCount);
         var ids = kit.entries.Select(e => e.lineID).ToList();
-        Assert.Equal(ids.Order(), ids);
+        Assert.Equal(ids.Distinct().Count(), ids.Count);
+    }
+
+    [Fact]
+    public void A_folder_of_tables_merges_by_name_order_with_types_and_tags_by_name_and_reused_ids_skipped()
+    {
+        using var fixture = new SceneFixture();
+        string folder = Path.Combine(Path.GetTempPath(), "hydrogenia-loca-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.csv"), "LineID,Token,Type,Tags,German,English\n1,First,UI,Menu,Erster,First\n");
+            File.WriteAllText(Path.Combine(folder, "b.csv"),
+                "LineID,Token,Type,Tags,German,English\n1000,Second,Tour,Tour|Menu,Zweiter,Second\n1,Clash,UI,,Doppelt,Twice\n1001,first,UI,,Später,Later\n");
+            File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a table");
+
+            var kit = LokaKitCsv.Load(folder)!;
+
+            Assert.Equal(new[] { "First", "Second", "first" }, kit.entries.Select(e => e.token));
+            Assert.Equal("Erster", kit.GetLocaStringByToken("FIRST", 0));
+            var second = kit.entries[1];
+            Assert.Equal("Tour", kit.types[second.textType]);
+            Assert.Equal(new[] { "Tour", "Menu" }.Order(), kit.tagList.Where((_, bit) => (second.tagMask & (1 << bit)) != 0).Order());
+            Assert.Contains(fixture.Log.Errors, e => e.Contains("line ID 1 is already used in a.csv", StringComparison.Ordinal));
+            Assert.Contains(fixture.Log.Warnings, w => w.Contains("\"first\" is already defined", StringComparison.Ordinal));
+            Assert.Equal(1002, kit.nextLineID);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }
