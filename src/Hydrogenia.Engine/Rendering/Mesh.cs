@@ -85,6 +85,27 @@ public sealed class Mesh
 
     public int VertexCount => vertices.Length;
 
+    /// <summary>
+    /// Coarser stand-ins for this mesh, from the finest to the coarsest: a renderer draws one of them instead
+    /// while the object is small on screen (see <see cref="MeshLevel"/>). Empty: always this mesh.
+    /// </summary>
+    public MeshLevel[] LevelsOfDetail { get; set; } = [];
+
+    /// <summary>
+    /// The mesh to draw for an object whose bounding sphere spans <paramref name="screenFraction"/> of the
+    /// screen height: the coarsest level whose limit the object is below, else this mesh.
+    /// </summary>
+    public Mesh ForScreenSize(float screenFraction)
+    {
+        Mesh chosen = this;
+        foreach (MeshLevel level in LevelsOfDetail)
+        {
+            if (screenFraction >= level.BelowScreenFraction) break;
+            chosen = level.Mesh;
+        }
+        return chosen;
+    }
+
     public int TriangleCount => triangles.Length / 3;
 
     /// <summary>A 1×1×1 cube centred on the origin.</summary>
@@ -287,6 +308,9 @@ public sealed class Mesh
         return builder.ToMesh("Quad");
     }
 }
+
+/// <summary>A coarser mesh used while an object spans less than <paramref name="BelowScreenFraction"/> of the screen height.</summary>
+public readonly record struct MeshLevel(float BelowScreenFraction, Mesh Mesh);
 
 /// <summary>One part of <see cref="Mesh.Combine"/>: a mesh, where it goes, and a colour its vertices take on.</summary>
 public readonly record struct CombineInstance(Mesh Mesh, Matrix4x4 Transform)
