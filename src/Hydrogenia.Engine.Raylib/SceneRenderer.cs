@@ -374,7 +374,8 @@ internal sealed class SceneRenderer : IDisposable
         bool anim = material.HasColor(EngineMaterial.AnimColorProperty);
         shader.SetSurface(material.GetColor(EngineMaterial.AnimColorProperty).ToVector4(), anim, material.Shading == ShadingMode.Unlit,
             material.MainTextureOffset, material.MainTextureScale,
-            material.HasColor(EngineMaterial.EmissionColorProperty) ? Conversion.Rgb(material.GetColor(EngineMaterial.EmissionColorProperty)) : Vector3.Zero);
+            material.HasColor(EngineMaterial.EmissionColorProperty) ? Conversion.Rgb(material.GetColor(EngineMaterial.EmissionColorProperty)) : Vector3.Zero,
+            material.DoubleSided);
     }
 
     /// <summary>Forgets batches of meshes or materials that are no longer drawn, so they can be collected.</summary>

@@ -32,6 +32,7 @@ internal sealed class Shaders : IDisposable
         uniform vec3 viewPos;
         uniform int fogMode;
         uniform vec3 fogParams;
+        uniform int twoSided;
         out vec3 vertexLight;
         out float vertexFog;
         #endif
@@ -58,7 +59,7 @@ internal sealed class Shaders : IDisposable
             // The same light and fog as per pixel, once per vertex: without shadows it looks the same and costs far less.
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
-            if (dot(n, toEye) < 0.0) n = -n;
+            if (twoSided == 1 && dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vertexLight = ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5)) + sunColor * diffuse;
             float d = length(toEye);
@@ -280,7 +281,7 @@ internal readonly record struct FrameLighting(
 internal sealed class SurfaceShader
 {
     public readonly Shader Shader;
-    private readonly int tintLoc, animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc;
+    private readonly int tintLoc, animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc, twoSidedLoc;
     private readonly int sunDirLoc, sunColorLoc, ambientLoc, viewPosLoc, fogModeLoc, fogColorLoc, fogParamsLoc;
     private readonly int shadowsOnLoc, lightMatrixLoc, shadowRangeLoc;
 
@@ -295,6 +296,7 @@ internal sealed class SurfaceShader
         texOffsetLoc = GetShaderLocation(shader, "texOffset");
         texScaleLoc = GetShaderLocation(shader, "texScale");
         emissionLoc = GetShaderLocation(shader, "emission");
+        twoSidedLoc = GetShaderLocation(shader, "twoSided");
         sunDirLoc = GetShaderLocation(shader, "sunDirection");
         sunColorLoc = GetShaderLocation(shader, "sunColor");
         ambientLoc = GetShaderLocation(shader, "ambientColor");
@@ -307,7 +309,7 @@ internal sealed class SurfaceShader
         shadowRangeLoc = GetShaderLocation(shader, "shadowRange");
         // The shadow map travels as the material's occlusion map, which raylib binds for every draw.
         shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = GetShaderLocation(shader, "shadowMap");
-        SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero);
+        SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero, false);
         SetTint(Vector4.One);
     }
 
@@ -333,8 +335,9 @@ internal sealed class SurfaceShader
     }
 
     /// <summary>Per-material values besides the diffuse colour and texture, which raylib binds itself.</summary>
-    public void SetSurface(Vector4 animColor, bool? useAnim, bool unlit, Vector2 offset, Vector2 scale, Vector3 emission)
+    public void SetSurface(Vector4 animColor, bool? useAnim, bool unlit, Vector2 offset, Vector2 scale, Vector3 emission, bool twoSided)
     {
+        if (twoSidedLoc >= 0) SetShaderValue(Shader, twoSidedLoc, twoSided ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, animColorLoc, animColor, ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, useAnimLoc, useAnim == true ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
