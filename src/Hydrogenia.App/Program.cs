@@ -30,6 +30,7 @@ public static class Program
         // Information messages are for developers; a player's terminal shows only what went wrong.
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
 
+        QualitySettings.Level = options.Quality;
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         string scene = options.Scene ?? SceneCatalogue.FirstScene;
