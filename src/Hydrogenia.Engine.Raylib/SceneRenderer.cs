@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly Shaders shaders;
     private readonly ImmediateGeometry immediate;
+    private readonly InstanceBuffer instances = new();
     private readonly List<IRenderPass> passes;
     private readonly RenderContext context;
     private readonly EngineMaterial defaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
@@ -101,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawFrame(int width, int height)
     {
         Statistics.BeginFrame();
+        instances.BeginFrame();
         context.ScreenWidth = width;
         context.ScreenHeight = height;
         FrameLighting lighting = ComputeLighting();
@@ -363,7 +365,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SubmitInstanced(Raylib_cs.Mesh part, NativeMaterial material, Matrix4x4[] matrices, int count)
     {
-        DrawMeshInstanced(part, material, matrices, count);
+        instances.Draw(part, material, matrices, count);
         Statistics.CountDraw(part.VertexCount, part.TriangleCount, count);
     }
 
@@ -391,6 +393,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Dispose()
     {
         immediate.Dispose();
+        instances.Dispose();
         // The materials only borrow shaders and textures: free just their map arrays.
         MemFree(single.Maps);
         MemFree(instanced.Maps);
