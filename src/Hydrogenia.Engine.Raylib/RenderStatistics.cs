@@ -5,6 +5,7 @@ namespace Hydrogenia.Engine.Raylib;
 /// <summary>The parts of a frame whose submission time is measured.</summary>
 public enum FramePass
 {
+    Prepare,
     Shadows,
     Opaque,
     Sky,

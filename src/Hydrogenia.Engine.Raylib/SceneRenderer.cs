@@ -107,6 +107,13 @@ internal sealed class SceneRenderer : IDisposable
         context.ScreenHeight = height;
         FrameLighting lighting = ComputeLighting();
 
+        context.Camera = null;
+        Statistics.StartPass();
+        foreach (IRenderPass pass in passes)
+            if (pass.Stage == RenderStage.Prepare) pass.Draw(context);
+        GlFlush.Now();
+        Statistics.EndPass(FramePass.Prepare);
+
         cameras.Clear();
         cameras.AddRange(RenderWorld.Cameras);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
