@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Framework;
 using Hydrogenia.Game.Scenes;
 
 namespace Hydrogenia.App;
@@ -41,6 +42,8 @@ public static class Program
             return ExitUsage;
         }
 
+        // The sounds are synthesized while the window opens; the scene takes them ready-made (or waits for the rest).
+        if (!options.Headless) _ = Task.Run(SynthesizeSounds);
         IPlatform? platform = options.Headless ? new HeadlessPlatform() : OpenWindow(errors);
         if (platform is null) return ExitFailure;
         // The window's UI drawing and sound; a headless run keeps the silent device and the estimated text metrics.
@@ -65,6 +68,12 @@ public static class Program
             ui?.Dispose();
             platform.Dispose();
         }
+    }
+
+    private static void SynthesizeSounds()
+    {
+        GeneratedSounds.CalmMusic();
+        foreach (string name in GeneratedSounds.EffectNames) GeneratedSounds.Effect(name);
     }
 
     private static RaylibPlatform? OpenWindow(TextWriter errors)
