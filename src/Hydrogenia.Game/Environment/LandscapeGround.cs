@@ -30,23 +30,30 @@ public static class LandscapeGround
                 uvs[i] = GroundUv(layout, x, z);
             }
         }
-        int[] triangles = FlatAwareTriangles(positions, normals, cells);
+        int[] triangles = CoarseWhereUnseenTriangles(positions, normals, cells, layout);
         return new Mesh("Terrain") { Vertices = positions, Normals = normals, UV = uvs, Triangles = triangles };
     }
 
     /// <summary>
     /// The grid's triangles, two per cell, except where a block of 2×2 cells is flat (all its heights equal, its
-    /// normals straight up): there the block is two large triangles, or a fan from its centre where a finer
-    /// neighbour adds a vertex in the middle of a side, so that no edge ends halfway along another (no cracks).
+    /// normals straight up) or far from where the camera works: there the block is two large triangles, or a fan
+    /// from its centre where a finer neighbour adds a vertex in the middle of a side, so that no edge ends halfway
+    /// along another (no cracks).
     /// </summary>
-    static int[] FlatAwareTriangles(Vector3[] positions, Vector3[] normals, int cells)
+    static int[] CoarseWhereUnseenTriangles(Vector3[] positions, Vector3[] normals, int cells, LandscapeLayout layout)
     {
         int side = cells + 1;
         int blocks = cells / 2;
         var flat = new bool[blocks, blocks];
         for (int br = 0; br < blocks; br++)
+        {
             for (int bc = 0; bc < blocks; bc++)
-                flat[br, bc] = IsFlat(positions, normals, side, 2 * br, 2 * bc);
+            {
+                Vector3 centre = positions[(2 * br + 1) * side + 2 * bc + 1];
+                bool far = Vector2.Distance(new Vector2(centre.X, centre.Z), layout.FineGroundCentre) > layout.FineGroundRadius;
+                flat[br, bc] = far || IsFlat(positions, normals, side, 2 * br, 2 * bc);
+            }
+        }
         bool Coarse(int br, int bc) => br < 0 || bc < 0 || br >= blocks || bc >= blocks ? true : flat[br, bc];
         bool Outside(int br, int bc) => br < 0 || bc < 0 || 2 * br + 1 >= cells || 2 * bc + 1 >= cells;
 
