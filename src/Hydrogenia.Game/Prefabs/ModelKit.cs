@@ -37,13 +37,16 @@ public enum Paint
 public sealed class ModelKit
 {
     /// <summary>Below this share of the screen height a model shows its middle level (round parts with 12 segments).</summary>
-    public const float MiddleDetailBelow = 0.25f;
+    public const float MiddleDetailBelow = Mesh.PrimitiveMiddleBelow;
 
     /// <summary>Below this share a model shows its far level (6 segments, no small details).</summary>
-    public const float FarDetailBelow = 0.08f;
+    public const float FarDetailBelow = Mesh.PrimitiveFarBelow;
 
     /// <summary>Round parts at least this wide (metres of radius: pads, tanks) keep twice the segments of their level.</summary>
     private const float LargeRadius = 2.5f;
+
+    /// <summary>Round parts thinner than this (pipes, posts, rails) have half the segments of their level, at least 6.</summary>
+    private const float ThinRadius = 0.3f;
 
     /// <summary>At the far level, parts smaller than this share of the model's largest extent are left out.</summary>
     private const float FarDetailShare = 0.04f;
@@ -159,7 +162,9 @@ public sealed class ModelKit
     }
 
     private static int SegmentsFor(int level, float radius) =>
-        radius >= LargeRadius ? SegmentsByLevel[Math.Max(0, level - 1)] : SegmentsByLevel[level];
+        radius >= LargeRadius ? SegmentsByLevel[Math.Max(0, level - 1)]
+        : radius < ThinRadius ? SegmentsByLevel[Math.Min(SegmentsByLevel.Length - 1, level + 1)]
+        : SegmentsByLevel[level];
 
     private static bool IsRound(Mesh shape) =>
         ReferenceEquals(shape, Mesh.Cylinder) || ReferenceEquals(shape, Mesh.Cone) || ReferenceEquals(shape, Mesh.Sphere) || ReferenceEquals(shape, Mesh.Capsule);
