@@ -51,6 +51,9 @@ public sealed class PrototypeDemoScene : SceneDefinition
 
         new GameObject("Provide Manager").AddComponent<ProvideManager>();
         BuildInterface(parts);
+        var release = new GameObject("Release Check").AddComponent<Scene_BuildCheck_OnOff>();
+        release.off = [parts.FactoryPanel.GameObject, parts.CreatorPanel.GameObject];
+        release.on = [parts.Factory.GameObject, parts.Power.GameObject, parts.Water.GameObject];
         Parts = parts;
     }
 
