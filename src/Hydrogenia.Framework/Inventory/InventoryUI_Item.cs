@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Framework.Characters;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Framework.Sequences;
+
+namespace Hydrogenia.Framework.Inventory;
+
+/// <summary>
+/// One item button of the bar: pressed and pulled out it follows the mouse until released (then the manager drops
+/// it on the selected object or sends it back); a click on a button that cannot be dragged examines the item.
+/// </summary>
+public sealed class InventoryUI_Item : PointerTarget
+{
+    public enum DragState
+    {
+        None = 0,
+        Down = 1,
+        Drag = 2,
+    }
+
+    public Image? ui_image;
+    public Label? ui_amount;
+    public bool draggable = true;
+    public bool clickableForExamination;
+    public InventoryItem? item;
+    public DragState dragState;
+
+    private InventoryUI? mainUI;
+
+    public void Initialize(InventoryItem shown, InventoryUI main)
+    {
+        item = shown;
+        mainUI = main;
+        if (ui_image != null) ui_image.Sprite = shown.image;
+        if (ui_amount != null) ui_amount.Text = shown.amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnPointerEnter(in PointerEventData e)
+    {
+        if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetBlockByUI(true);
+    }
+
+    public override void OnPointerDown(in PointerEventData e)
+    {
+        if (draggable)
+        {
+            dragState = DragState.Down;
+            return;
+        }
+
+        if (clickableForExamination && item?.sequencePrefab != null) SequenceHandler.Instance.InstantiateAssetSequence(item.sequencePrefab);
+    }
+
+    public override void OnPointerExit(in PointerEventData e)
+    {
+        if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetBlockByUI(false);
+        if (dragState != DragState.Down || !draggable || !InventoryManager.HasInstance) return;
+        dragState = DragState.Drag;
+        InventoryManager.Instance.itemInDrag = this;
+        mainUI?.DeactivateScrollingTemporarily();
+        // Out of the list onto the canvas itself, so it can be carried anywhere over the screen.
+        var canvas = GetComponentInParent<Canvas>();
+        if (canvas != null) Transform.SetParent(canvas.Transform, worldPositionStays: true);
+    }
+
+    protected override void Update()
+    {
+        if (dragState != DragState.Drag) return;
+        var rect = GetComponent<RectTransform>();
+        var canvas = GetComponentInParent<Canvas>();
+        if (rect == null || canvas == null) return;
+        // Follow the pointer: screen pixels (y down) into the canvas's top-left anchored units (y up).
+        float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(Input.MousePosition.X / scale, -Input.MousePosition.Y / scale);
+    }
+}
