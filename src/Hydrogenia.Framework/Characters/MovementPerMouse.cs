@@ -23,7 +23,8 @@ public sealed class MovementPerMouse : Component
     protected override void Update()
     {
         if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || blockedByUI) return;
-        if (Engine.UI.EventSystem.IsPointerOverUI) return;
+        // Over the interface the world is not pointed at, except while an item is carried over it to be dropped.
+        if (Engine.UI.EventSystem.IsPointerOverUI && !InventoryManager.IsDragging) return;
         Camera? cam = Camera.Main;
         if (cam == null) return;
         if (Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out RaycastHit hit, RayLength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
@@ -46,7 +47,7 @@ public sealed class MovementPerMouse : Component
             RuntimeGlobal.ClearSelection();
         }
 
-        if (!Input.GetMouseButtonUp(0) || InventoryManager.IsDragging) return;
+        if (!Input.GetMouseButtonUp(0) || InventoryManager.IsDragging || InventoryManager.DroppedThisFrame) return;
         if (hitObject != null && RuntimeGlobal.selectedObject != null)
         {
             RuntimeGlobal.InteractWithSelectedObject();

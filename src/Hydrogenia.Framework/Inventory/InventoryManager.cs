@@ -33,6 +33,11 @@ public sealed class InventoryManager : Component
     /// <summary>An item button is being dragged right now.</summary>
     public static bool IsDragging => _instance != null && _instance!.itemInDrag != null;
 
+    /// <summary>A dragged item was let go in this frame (the same release must not also walk or interact).</summary>
+    public static bool DroppedThisFrame => _instance != null && _instance!.droppedInFrame == Time.FrameCount;
+
+    private int droppedInFrame = -1;
+
     public event InventoryChange OnInventoryChange
     {
         add => listeners.Add(value);
@@ -103,6 +108,7 @@ public sealed class InventoryManager : Component
     protected override void Update()
     {
         if (itemInDrag == null || !Input.GetMouseButtonUp(0)) return;
+        droppedInFrame = Time.FrameCount;
         var combination = FindCombination(itemInDrag.item);
         if (combination != null)
         {

@@ -37,6 +37,9 @@ public sealed class InventoryUI_Item : PointerTarget
         if (ui_amount != null) ui_amount.Text = shown.amount.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A pressed draggable button keeps the pointer, so it hears when the pointer leaves it.</summary>
+    public override bool HandlesDrag => draggable && dragState != DragState.None;
+
     public override void OnPointerEnter(in PointerEventData e)
     {
         if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetBlockByUI(true);
@@ -56,10 +59,31 @@ public sealed class InventoryUI_Item : PointerTarget
     public override void OnPointerExit(in PointerEventData e)
     {
         if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetBlockByUI(false);
-        if (dragState != DragState.Down || !draggable || !InventoryManager.HasInstance) return;
+        if (dragState == DragState.Down) BeginDrag();
+    }
+
+    /// <summary>While pressed the event system sends moves here instead of enter and exit: leaving the button starts the drag.</summary>
+    public override void OnDrag(in PointerEventData e)
+    {
+        var rect = GetComponent<RectTransform>();
+        if (dragState == DragState.Down && rect != null && !rect.ScreenRect.Contains(Input.MousePosition)) BeginDrag();
+    }
+
+    public override void OnPointerUp(in PointerEventData e)
+    {
+        // Released on the button itself: no drag.
+        if (dragState == DragState.Down) dragState = DragState.None;
+    }
+
+    /// <summary>Pulls the button out of the list to follow the pointer; it no longer catches the pointer, so the world under it can be pointed at.</summary>
+    private void BeginDrag()
+    {
+        if (!draggable || !InventoryManager.HasInstance) return;
         dragState = DragState.Drag;
+        if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetBlockByUI(false);
         InventoryManager.Instance.itemInDrag = this;
         mainUI?.DeactivateScrollingTemporarily();
+        foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
         // Out of the list onto the canvas itself, so it can be carried anywhere over the screen.
         var canvas = GetComponentInParent<Canvas>();
         if (canvas != null) Transform.SetParent(canvas.Transform, worldPositionStays: true);
@@ -74,6 +98,7 @@ public sealed class InventoryUI_Item : PointerTarget
         // Follow the pointer: screen pixels (y down) into the canvas's top-left anchored units (y up).
         float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(Input.MousePosition.X / scale, -Input.MousePosition.Y / scale);
     }
 }

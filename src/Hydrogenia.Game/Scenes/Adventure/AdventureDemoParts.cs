@@ -16,6 +16,7 @@ public sealed class AdventureDemoParts
     public GameObject Player = null!;
     public NavMeshAgent PlayerAgent = null!;
     public MovementPerMouse Mouse = null!;
+    public MovementIndirect PlayerWalk = null!;
     public GameObject Engineer = null!;
     public MovementIndirect EngineerWalk = null!;
     public SelectableObject EngineerTalk = null!;

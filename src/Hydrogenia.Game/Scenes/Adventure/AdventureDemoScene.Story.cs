@@ -1,7 +1,9 @@
+using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
 using Hydrogenia.Framework.Conversations;
 using Hydrogenia.Framework.Sequences;
+using static Hydrogenia.Game.Scenes.Adventure.AdventureDemoSettings;
 
 namespace Hydrogenia.Game.Scenes.Adventure;
 
@@ -17,6 +19,9 @@ public sealed partial class AdventureDemoScene
         var workPlace = new GameObject("Engineer Work Place", root);
         workPlace.Transform.Position = EngineerWorkPlace;
 
+        var besideCrate = Spot("Beside Crate", GaugeCrate + new Vector3(0f, 0f, -1.2f), root);
+        var beforeDispenser = Spot("Before Dispenser 2", DispenserTwo + new Vector3(0f, 0f, -1.6f), root);
+
         parts.Opening = SequenceBuilder.Create("Opening", root)
             .Add<ActionWalkTo>(a => { a.character = parts.EngineerWalk; a.target = workPlace; })
             .Add<ActionShowText>(a => { a.nameToShow = You; a.textToShow = "$adv_open_1"; a.time = 6f; })
@@ -26,6 +31,9 @@ public sealed partial class AdventureDemoScene
 
         parts.Conversation = BuildConversation(root);
         parts.Gauge.sequenceOnInteraction = SequenceBuilder.Create("Take Gauge", root)
+            .Add<ActionGameState>(a => a.gameState = RuntimeGlobal.GameState.Cutscene)
+            .Add<ActionWalkTo>(a => { a.character = parts.PlayerWalk; a.target = besideCrate; a.waitForArrival = true; a.arrivalDistance = ReachDistance; })
+            .Add<ActionGameState>(a => a.gameState = RuntimeGlobal.GameState.NormalGame)
             .Add<ActionInventory>(a => { a.invItemName = GaugeItem; a.amount = 1; })
             .Add<ActionSetActivity>(a => { a.obj = parts.Gauge.GameObject; a.state = false; })
             .Add<ActionConversation>(a => { a.conversation = parts.Conversation; a.type = ActionConversation.Type.SetOption; a.index = 1; a.enableValue = true; })
@@ -33,12 +41,16 @@ public sealed partial class AdventureDemoScene
             .Build();
 
         parts.EngineerTalk.sequenceOnInteraction = SequenceBuilder.Create("Talk", root)
+            .Add<ActionGameState>(a => a.gameState = RuntimeGlobal.GameState.Conversation)
+            .Add<ActionWalkTo>(a => { a.character = parts.PlayerWalk; a.target = parts.Engineer; a.waitForArrival = true; a.arrivalDistance = TalkDistance; })
+            .Add<ActionLookAt>(a => { a.character = parts.Player; a.target = parts.Engineer; a.time = 0f; })
             .Add<ActionLookAt>(a => { a.character = parts.Engineer; a.target = parts.Player; a.time = 0.4f; })
             .Add<ActionConversation>(a => a.conversation = parts.Conversation)
             .Build();
 
         parts.Dispenser.sequenceOnInteraction = SequenceBuilder.Create("Look At Dispenser", root)
             .Add<ActionGameState>(a => a.gameState = RuntimeGlobal.GameState.Cutscene)
+            .Add<ActionWalkTo>(a => { a.character = parts.PlayerWalk; a.target = beforeDispenser; a.waitForArrival = true; a.arrivalDistance = ReachDistance; })
             .Add<ActionCamSwitch>(a => { a.camTarget = parts.DispenserMarker; a.time = CameraGlideSeconds; })
             .Add<ActionWait>(a => a.waitTimeInSeconds = CameraGlideSeconds)
             .Add<ActionShowText>(a => { a.nameToShow = You; a.textToShow = "$adv_dispenser_dark"; a.time = 5f; })
@@ -60,6 +72,13 @@ public sealed partial class AdventureDemoScene
             .Add<ActionGameState>(a => a.gameState = RuntimeGlobal.GameState.NormalGame)
             .Add<ActionShowText>(a => { a.nameToShow = Engineer; a.textToShow = "$adv_eng_thanks"; a.time = 6f; })
             .Build();
+    }
+
+    private static GameObject Spot(string name, Vector3 at, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = at;
+        return go;
     }
 
     private static Conversation BuildConversation(Transform root)

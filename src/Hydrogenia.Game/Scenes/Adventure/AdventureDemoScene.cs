@@ -84,12 +84,13 @@ public sealed partial class AdventureDemoScene : SceneDefinition
         var glow = ModelKit.Glow("Gauge Glow", gauge.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f), new Color(1f, 0.85f, 0.3f, 0.35f));
         glow.AddComponent<Pulse>();
 
-        for (int i = 0; i < 9; i++)
+        // A row of trees behind the station and along the west edge, out of the camera's way.
+        var treeMesh = AdventureLook.Tree().ToMesh("Tree");
+        for (int i = 0; i < 12; i++)
         {
-            float x = -20f + i * 5f;
             var tree = new GameObject("Tree " + i);
-            tree.Transform.Position = new Vector3(x, 0f, -14.5f + (i % 2) * 1.2f);
-            ModelKit.Show(AdventureLook.Tree().ToMesh("Tree"), "Model", tree.Transform);
+            tree.Transform.Position = i < 8 ? new Vector3(-20f + i * 6f, 0f, 17.5f + (i % 2) * 1.5f) : new Vector3(-24f - (i % 2) * 1.5f, 0f, -9f + (i - 8) * 6f);
+            ModelKit.Show(treeMesh, "Model", tree.Transform);
         }
     }
 
@@ -127,6 +128,7 @@ public sealed partial class AdventureDemoScene : SceneDefinition
         glue.agent = agent;
         parts.Player = player;
         parts.PlayerAgent = agent;
+        parts.PlayerWalk = player.AddComponent<MovementIndirect>();
 
         var target = new GameObject("Walk Target");
         var input = new GameObject("Mouse Movement");

@@ -20,10 +20,14 @@ public static class AdventureDemoSettings
     public static readonly Vector3 CameraOffset = new(0f, 11f, -13f);
 
     /// <summary>Where the static camera watches the second dispenser from.</summary>
-    public static readonly Vector3 DispenserView = new(8.5f, 3.2f, -1.5f);
+    public static readonly Vector3 DispenserView = new(3.6f, 2.6f, -1.2f);
 
     public const float FollowSpeed = 0.08f;
     public const float PlayerSpeed = 3.2f;
     public const float EngineerSpeed = 2.2f;
     public const float CameraGlideSeconds = 1.2f;
+
+    /// <summary>How close the player walks to something to pick it up, and to someone to talk.</summary>
+    public const float ReachDistance = 1.4f;
+    public const float TalkDistance = 2f;
 }

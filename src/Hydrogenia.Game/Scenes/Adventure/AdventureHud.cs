@@ -52,7 +52,7 @@ internal static class AdventureHud
     private static InventoryUI BuildBag(Transform canvas)
     {
         var panel = UiFactory.Panel(canvas, "Bag", new Vector2(ItemSize * 4 + 48, ItemSize + 70));
-        panel.At(BottomLeft, new Vector2(24, 24));
+        panel.At(Left, new Vector2(24, 60));
         Localize(UiFactory.Text(panel.Transform, "Caption", "", UiTheme.FontCaption, UiTheme.TextSecondary), "$adv_bag").Fill(20, ItemSize + 24, 20, 8);
         var list = UiFactory.Element(panel.Transform, "List", new Vector2(ItemSize, ItemSize));
         list.At(BottomLeft, new Vector2(24, 16));
