@@ -7,6 +7,9 @@ namespace Hydrogenia.Engine;
 internal sealed class NavigationSearch
 {
     private const float Diagonal = 1.41421356f;
+
+    /// <summary>Breaks ties towards the goal: on open ground many cells have the same estimate, and without it the search widens over all of them.</summary>
+    private const float TieBreak = 1.001f;
     private static readonly (int X, int Z)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
 
     private readonly PriorityQueue<int, float> open = new();
@@ -31,15 +34,15 @@ internal sealed class NavigationSearch
         int width = surface.GridWidth, depth = surface.GridDepth;
         int gx = goal % width, gz = goal / width;
         Visit(start, 0f, -1);
-        open.Enqueue(start, Heuristic(start % width, start / width, gx, gz));
+        open.Enqueue(start, TieBreak * Heuristic(start % width, start / width, gx, gz));
         int closest = start;
         float closestH = Heuristic(start % width, start / width, gx, gz);
         while (open.TryDequeue(out int cell, out float priority))
         {
             if (cell == goal) return goal;
             int cx = cell % width, cz = cell / width;
-            if (priority > cost[cell] + Heuristic(cx, cz, gx, gz) + 1e-4f) continue; // a stale entry
             float h = Heuristic(cx, cz, gx, gz);
+            if (priority > cost[cell] + TieBreak * h + 1e-4f) continue; // a stale entry
             if (h < closestH)
             {
                 closestH = h;
@@ -58,7 +61,7 @@ internal sealed class NavigationSearch
                 float g = cost[cell] + (diagonal ? Diagonal : 1f);
                 if (visitedIn[next] == run && g >= cost[next]) continue;
                 Visit(next, g, cell);
-                open.Enqueue(next, g + Heuristic(nx, nz, gx, gz));
+                open.Enqueue(next, g + TieBreak * Heuristic(nx, nz, gx, gz));
             }
         }
 

@@ -158,6 +158,10 @@ public sealed class NavigationSurface : Component
         return complete ? NavigationPathStatus.Complete : NavigationPathStatus.Partial;
     }
 
+    /// <summary>
+    /// String pulling: from each corner, walk along the cell path while the next cell is still in straight sight,
+    /// and put the next corner at the last cell seen.
+    /// </summary>
     private void Smooth(List<int> cells, int areaMask, List<Vector3> corners, Vector3 from)
     {
         corners.Add(new Vector3(from.X, heights[cells[0]], from.Z));
@@ -165,15 +169,7 @@ public sealed class NavigationSurface : Component
         while (anchor < cells.Count - 1)
         {
             int next = anchor + 1;
-            for (int candidate = cells.Count - 1; candidate > anchor + 1; candidate--)
-            {
-                if (Visible(cells[anchor], cells[candidate], areaMask))
-                {
-                    next = candidate;
-                    break;
-                }
-            }
-
+            while (next + 1 < cells.Count && Visible(cells[anchor], cells[next + 1], areaMask)) next++;
             corners.Add(CellPoint(cells[next]));
             anchor = next;
         }
