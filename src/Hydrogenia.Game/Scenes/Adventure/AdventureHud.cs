@@ -89,6 +89,7 @@ internal static class AdventureHud
         ui.listPanel = list.GameObject;
         ui.optionReference = option.GameObject;
         panel.GameObject.AddComponent<PanelFitsList>().list = list;
+        Pop(panel.GameObject);
         return ui;
     }
 
@@ -103,6 +104,18 @@ internal static class AdventureHud
         if (along > 0 && along < 22f && across < 2.2f) return new Color(0.82f, 0.18f, 0.15f);
         return r < 3.5f ? Color.Black : new Color(0.95f, 0.95f, 0.93f);
     }, "Gauge"), name: "Gauge");
+
+    /// <summary>The panel pops open: it grows from a little smaller and fades in, overshooting a touch.</summary>
+    private static void Pop(GameObject panel)
+    {
+        panel.AddComponent<CanvasGroup>();
+        var juice = panel.AddComponent<UI_Juice>();
+        juice.toBigOnEnable = true;
+        juice.time = 0.22f;
+        juice.stateSmall = new UI_JuiceState { scale = new Vector3(0.92f, 0.92f, 1f), alpha = 0f };
+        juice.stateBig = new UI_JuiceState();
+        juice.curve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(0.7f, 1.04f), new Keyframe(1f, 1f));
+    }
 
     private static Label Localize(Label label, string token)
     {
