@@ -15,6 +15,7 @@ public static class Benchmarks
         ["game-update"] = GameSceneBenchmark.RunUpdate,
         ["window-no-shadows"] = WindowBenchmark.RunWithoutShadows,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
+        ["chain-window"] = ChainDemoWindowBenchmark.Run,
         ["chains"] = ChainsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,

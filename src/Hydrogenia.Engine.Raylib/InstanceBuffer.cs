@@ -7,9 +7,10 @@ namespace Hydrogenia.Engine.Raylib;
 
 /// <summary>
 /// Instanced drawing through vertex buffers of our own that live as long as the window: raylib's
-/// <c>DrawMeshInstanced</c> creates and deletes a buffer of instance matrices on every call. Each frame writes
-/// its instances one after another into the next of three buffers, so the driver never waits for a buffer a
-/// previous frame still reads; a buffer grows (doubling) when a frame needs more.
+/// <c>DrawMeshInstanced</c> creates and deletes a buffer of instance matrices on every call. Every instanced
+/// draw of a frame has its own buffer, and the frames take turns over three sets, so a buffer is written only
+/// when no draw the rasteriser may still be working on reads it (writing one that a submitted draw reads makes
+/// the driver wait for the rasteriser); a buffer grows (doubling) when a draw needs more.
 /// </summary>
 internal sealed unsafe class InstanceBuffer : IDisposable
 {
@@ -17,17 +18,16 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     private const int GlFloat = 0x1406;
     private const int MaterialMaps = 12;
     private static readonly int MatrixBytes = sizeof(Matrix4x4);
-    private readonly uint[] ids = new uint[Buffers];
-    private readonly int[] capacities = new int[Buffers];
+    private readonly List<(uint Id, int Capacity)>[] sets = [new(), new(), new()];
     private Matrix4x4[] staging = new Matrix4x4[256];
     private int current;
-    private int used;
+    private int drawsThisFrame;
 
-    /// <summary>Starts a frame: its instances go into the next buffer.</summary>
+    /// <summary>Starts a frame: its draws use the next set of buffers.</summary>
     public void BeginFrame()
     {
         current = (current + 1) % Buffers;
-        used = 0;
+        drawsThisFrame = 0;
     }
 
     /// <summary>
@@ -37,11 +37,11 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     public void Draw(NativeMesh mesh, NativeMaterial material, Matrix4x4[] transforms, int count)
     {
         if (count <= 0 || mesh.VaoId == 0) return;
-        int offset = Reserve(count);
+        uint buffer = Reserve(count);
         if (staging.Length < count) staging = new Matrix4x4[Math.Max(count, staging.Length * 2)];
         // raylib hands each matrix to OpenGL column by column, which is the transpose of its fields in memory.
         for (int i = 0; i < count; i++) staging[i] = Matrix4x4.Transpose(transforms[i]);
-        fixed (Matrix4x4* data = staging) Rlgl.UpdateVertexBuffer(ids[current], data, count * MatrixBytes, offset * MatrixBytes);
+        fixed (Matrix4x4* data = staging) Rlgl.UpdateVertexBuffer(buffer, data, count * MatrixBytes, 0);
 
         Shader shader = material.Shader;
         int* locs = shader.Locs;
@@ -60,12 +60,12 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         if (locs[(int)ShaderLocationIndex.MatrixNormal] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.EnableVertexBuffer(ids[current]);
+        Rlgl.EnableVertexBuffer(buffer);
         uint attribute = (uint)locs[(int)ShaderLocationIndex.MatrixModel];
         for (uint column = 0; column < 4; column++)
         {
             Rlgl.EnableVertexAttribute(attribute + column);
-            Rlgl.SetVertexAttribute(attribute + column, 4, GlFloat, false, MatrixBytes, offset * MatrixBytes + (int)column * sizeof(Vector4));
+            Rlgl.SetVertexAttribute(attribute + column, 4, GlFloat, false, MatrixBytes, (int)column * sizeof(Vector4));
             Rlgl.SetVertexAttributeDivisor(attribute + column, 1);
         }
         Rlgl.DisableVertexBuffer();
@@ -101,31 +101,31 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     private static bool IsCubemap(int map) =>
         map is (int)MaterialMapIndex.Cubemap or (int)MaterialMapIndex.Irradiance or (int)MaterialMapIndex.Prefilter;
 
-    /// <summary>Room for <paramref name="count"/> more matrices in this frame's buffer; returns where they start.</summary>
-    private int Reserve(int count)
+    /// <summary>This draw's buffer of the frame's set, with room for <paramref name="count"/> matrices.</summary>
+    private uint Reserve(int count)
     {
-        if (used + count > capacities[current])
+        List<(uint Id, int Capacity)> set = sets[current];
+        int slot = drawsThisFrame++;
+        if (slot == set.Count) set.Add((0, 0));
+        (uint id, int capacity) = set[slot];
+        if (count > capacity)
         {
-            // Growing replaces the buffer; draws already made from the old one keep it alive in the driver.
-            int capacity = Math.Max(1024, capacities[current]);
-            while (capacity < used + count) capacity *= 2;
-            if (ids[current] != 0) Rlgl.UnloadVertexBuffer(ids[current]);
-            ids[current] = Rlgl.LoadVertexBuffer(null, capacity * MatrixBytes, true);
-            capacities[current] = capacity;
-            used = 0;
+            capacity = Math.Max(64, capacity);
+            while (capacity < count) capacity *= 2;
+            if (id != 0) Rlgl.UnloadVertexBuffer(id);
+            id = Rlgl.LoadVertexBuffer(null, capacity * MatrixBytes, true);
+            set[slot] = (id, capacity);
         }
-        int start = used;
-        used += count;
-        return start;
+        return id;
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < Buffers; i++)
+        foreach (List<(uint Id, int Capacity)> set in sets)
         {
-            if (ids[i] != 0) Rlgl.UnloadVertexBuffer(ids[i]);
-            ids[i] = 0;
-            capacities[i] = 0;
+            foreach ((uint id, _) in set)
+                if (id != 0) Rlgl.UnloadVertexBuffer(id);
+            set.Clear();
         }
     }
 }

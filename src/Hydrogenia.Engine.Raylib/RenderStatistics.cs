@@ -43,7 +43,10 @@ public sealed class RenderStatistics
         Triangles = 0;
         DrawCalls = 0;
         TooSmall = 0;
+        // The swap ends the frame: it keeps the last frame's time until this frame's swap replaces it.
+        double swap = passMilliseconds[(int)FramePass.Swap];
         Array.Clear(passMilliseconds);
+        passMilliseconds[(int)FramePass.Swap] = swap;
     }
 
     internal void CountDraw(int vertices, int triangles, int instances)
@@ -57,6 +60,10 @@ public sealed class RenderStatistics
 
     internal void StartPass() => passStart = Stopwatch.GetTimestamp();
 
-    internal void EndPass(FramePass pass) =>
-        passMilliseconds[(int)pass] += (Stopwatch.GetTimestamp() - passStart) * 1000.0 / Stopwatch.Frequency;
+    internal void EndPass(FramePass pass)
+    {
+        double elapsed = (Stopwatch.GetTimestamp() - passStart) * 1000.0 / Stopwatch.Frequency;
+        if (pass == FramePass.Swap) passMilliseconds[(int)pass] = elapsed;
+        else passMilliseconds[(int)pass] += elapsed;
+    }
 }

@@ -212,6 +212,9 @@ internal sealed class SceneRenderer : IDisposable
         foreach (Batch batch in usedCasterBatches) batch.Count = 0;
         usedCasterBatches.Clear();
         Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (range * 0.5f);
+        Vector3 eye = camera.Transform.Position;
+        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float detailBias = QualitySettings.DetailBias;
         int mask = camera.CullingMask;
         IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -224,6 +227,14 @@ internal sealed class SceneRenderer : IDisposable
             if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             if (!Frustum.WithinSphere(mesh.Bounds, m, centre, range * 1.2f)) continue;
+            // The caster's level of detail as the camera sees it, so the shadow matches the object.
+            if (mesh.LevelsOfDetail.Length > 0)
+            {
+                float distance = Vector3.Distance(Vector3.Transform(mesh.Bounds.Center, m), eye);
+                float radius = mesh.Bounds.Extents.Length() * MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                    MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+                mesh = mesh.ForScreenSize(distance <= radius ? 1f : radius / (distance * tanY) * detailBias);
+            }
             var key = new BatchKey(mesh, defaultMaterial);
             if (!casterBatches.TryGetValue(key, out Batch? batch))
             {
@@ -317,7 +328,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < usedBatches.Count; i++)
         {
             DrawBatch(usedBatches[i]);
-            if (i % BatchesPerFlush == BatchesPerFlush - 1) GlFlush.Now();
+            // The first group is usually the ground, the largest piece of rasterising: start on it at once.
+            if (i == 0 || i % BatchesPerFlush == BatchesPerFlush - 1) GlFlush.Now();
         }
         Statistics.EndPass(FramePass.Opaque);
         Statistics.StartPass();
