@@ -22,6 +22,11 @@ public class H_Process_v2_Main : Component
     public float defaultTimeScale = 1f;
     public float timeScale = 1f;
 
+    /// <summary>Hydrogen and oxygen molecules formed since the scene began (shown to the player).</summary>
+    public int producedHydrogen;
+
+    public int producedOxygen;
+
     protected override void Start()
     {
         SetEnergyLevelWithSteps(startEnergyLevel);

@@ -116,6 +116,7 @@ public class Hydrogen : H_Process_Movement
         state = HydroState.CoupleAlpha;
         StartMovement(processMain?.hydrogenTarget);
         destroyOnEndPath = true;
+        if (processMain is not null) processMain.producedHydrogen++;
         UpdateNameTag();
         HitsSecondHydrogen();
     }

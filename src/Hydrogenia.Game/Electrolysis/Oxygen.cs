@@ -67,6 +67,7 @@ public class Oxygen : H_Process_Movement
         state = OxyState.CoupleAlpha;
         MoveToEnd();
         destroyOnEndPath = true;
+        if (processMain is not null) processMain.producedOxygen++;
         UpdateNameTag();
     }
 

@@ -17,5 +17,8 @@ public static class SceneCatalogue
         SceneManager.Register(new GameScene());
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisTourScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisFirstGenScene());
     }
 }
