@@ -18,8 +18,15 @@ public class Water : H_Process_Movement
         WaitForElektron = 3,
     }
 
+    public const float DefaultMaxVibration = 0.14f;
+
     /// <summary>Bound of the jitter of a filling molecule.</summary>
-    public static float maxVibration = 0.14f;
+    public static float maxVibration = DefaultMaxVibration;
+
+    static Water()
+    {
+        EngineRuntime.ResetHooks.Add(() => maxVibration = DefaultMaxVibration);
+    }
 
     /// <summary>Distance from the molecule's centre at which a carried ion sits.</summary>
     public const float CarriedIonDistance = 0.4f;

@@ -64,14 +64,14 @@ public sealed class ElectrolysisFirstGenScene : SceneDefinition
 
         var canvas = ElectrolysisUi.TitleBar("Elec_FirstGenTitle", SceneName);
         ElectrolysisUi.Legend(canvas.Transform, withElectrons: false);
-        var note = UiFactory.TitledPanel(canvas.Transform, "About", new Vector2(520, 300), "", out Label heading);
+        var note = UiFactory.TitledPanel(canvas.Transform, "About", new Vector2(460, 250), "", out Label heading);
         ElectrolysisUi.Localized(heading, "Elec_SceneFirstGen");
         note.At(TopRight, new Vector2(-24, -124));
         var body = ElectrolysisUi.Localized(UiFactory.Text(note.Transform, "Text", "", UiTheme.FontCaption + 2f, UiTheme.TextSecondary), "Elec_FirstGenNote");
         body.Alignment = TextAlign.UpperLeft;
         body.Fill(24, 20, 24, 84);
         FirstGenControls.Build(canvas.Transform, Driver);
-        ElectrolysisUi.Hint(canvas.Transform, "Elec_Hint");
+        ElectrolysisUi.Hint(canvas.Transform, "Elec_HintView");
     }
 
     private static void BuildGrid()

@@ -41,7 +41,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = ElectrolysisUi.Background;
         FlyAround_CamObject follower = cameraObject.AddComponent<FlyAround_CamObject>();
-        follower.offset = new Vector3(0.8f, 1.1f, -4.6f);
+        follower.offset = new Vector3(0.6f, 1.4f, -7.2f);
         cameraObject.Transform.Position = new Vector3(-1.9f, 1f, -5f);
 
         var managerObject = new GameObject("Tour");
@@ -49,7 +49,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         Manager.processMain = driver;
         Manager.camObject = follower;
 
-        var prefabs = new ParticlePrefabs { tagDistance = 12f };
+        var prefabs = new ParticlePrefabs { tagDistance = 14f, tagSize = 0.26f };
         var templates = new GameObject("Templates").Transform;
         GameObject main = prefabs.Water<FlyAround_Water, FlyAround_MainAtom>("Main Water", templates);
         FlyAround_Water mainWater = main.GetComponent<FlyAround_Water>()!;
@@ -90,7 +90,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         WaterSpawner background = backgroundSpawner.AddComponent<WaterSpawner>();
         background.template = later;
         background.spawnPoint = cell.WaterInlet;
-        background.spawnTime = 0.8f;
+        background.spawnTime = 1.5f;
         background.processMain = driver;
         background.container = particles;
         Manager.defaultSpawner = backgroundSpawner;
@@ -104,7 +104,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
 
     private void BuildPanel(Transform canvas)
     {
-        var panel = UiFactory.Panel(canvas, "Tour Panel", new Vector2(1240, 196));
+        var panel = UiFactory.Panel(canvas, "Tour Panel", new Vector2(1240, 170));
         panel.At(Bottom, new Vector2(0, 60));
         FlyAround_UI ui = panel.GameObject.AddComponent<FlyAround_UI>();
         ui.manager = Manager;
