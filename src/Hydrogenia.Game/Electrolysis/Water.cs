@@ -75,7 +75,8 @@ public class Water : H_Process_Movement
         accumulatedEnergy += Time.DeltaTime * processMain.GetEnergy() * processMain.timeScale;
         if (accumulatedEnergy > neededEnergy) BreakUpMolecule();
         else if (accumulatedEnergy > 0.95f * neededEnergy) EnergyFull();
-        if (vibrate && state == WaterState.EnergyFill && Enabled)
+        // The jitter is part of the process: it stands still while the process is paused.
+        if (vibrate && state == WaterState.EnergyFill && Enabled && ScaledDelta != 0f)
         {
             float fill = accumulatedEnergy / neededEnergy;
             float Jitter() => Rng.Range(0f, maxVibration) * vibrationFactor * fill;
