@@ -37,10 +37,17 @@ internal static class Bench
     public static T Particle<T>(H_Process_v2_Main driver, Vector3 position, string name = "Particle") where T : H_Process_Movement, new()
     {
         var go = new GameObject(name);
+        go.SetActive(false);
         go.Transform.Position = position;
+        var tag = new GameObject("Tag", go.Transform);
+        tag.SetActive(false);
+        var element = go.AddComponent<Hydrogenia.Game.Electrolysis.Element>();
+        element.text = tag.AddComponent<WorldText>();
+        element.canvas = tag.Transform;
         T particle = go.AddComponent<T>();
         particle.FetchProcessMain(driver);
         particle.initialized = true;
+        go.SetActive(true);
         return particle;
     }
 
