@@ -4,33 +4,32 @@ using Hydrogenia.Game.Electrolysis;
 namespace Hydrogenia.Game.Tests.Electrolysis;
 
 /// <summary>
-/// Every hydrogen atom that ever appeared in a running electrolysis scene, seen by sampling the scene each frame, and
-/// what became of it.
+/// Every hydrogen atom and water molecule that ever appeared in a running electrolysis scene, seen by sampling the
+/// scene every frame, with whether each hydrogen was ever split off its molecule.
 /// </summary>
 public sealed class Census
 {
-    private readonly HashSet<Hydrogen> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Hydrogen, bool> split = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Water> waters = new(ReferenceEqualityComparer.Instance);
 
-    public IReadOnlyCollection<Hydrogen> Hydrogens => seen;
+    public IEnumerable<Hydrogen> Hydrogens => split.Keys;
 
     public int WatersSeen => waters.Count;
 
+    public bool WasSplit(Hydrogen h) => split[h];
+
     public void Sample()
     {
-        Scene? scene = SceneManager.ActiveScene;
-        if (scene is null) return;
-        foreach (Hydrogen h in scene.FindObjectsOfType<Hydrogen>())
-            if (h.GameObject.Transform.Root.GameObject.Name != "Templates") seen.Add(h);
-        foreach (Water w in scene.FindObjectsOfType<Water>())
-            if (w.GameObject.Transform.Root.GameObject.Name != "Templates") waters.Add(w);
+        Scene scene = SceneManager.ActiveScene!;
+        foreach (Hydrogen h in scene.FindObjectsOfType<Hydrogen>(includeInactive: true))
+        {
+            if (IsTemplate(h)) continue;
+            split.TryGetValue(h, out bool was);
+            split[h] = was || h.state != Hydrogen.HydroState.Bound || h.Transform.Parent?.GetComponent<Water>() is { } w && w.transportedHydrogen == h;
+        }
+        foreach (Water w in scene.FindObjectsOfType<Water>(includeInactive: true))
+            if (!IsTemplate(w)) waters.Add(w);
     }
 
-    public int Count(Func<Hydrogen, bool> predicate) => seen.Count(predicate);
-
-    public string Describe()
-    {
-        var groups = seen.GroupBy(h => (h.IsDestroyed ? "gone " : "alive ") + h.state).OrderBy(g => g.Key);
-        return $"waters {WatersSeen}, hydrogens {seen.Count}: " + string.Join(", ", groups.Select(g => $"{g.Key} {g.Count()}"));
-    }
+    private static bool IsTemplate(Component c) => c.Transform.Root.GameObject.Name == "Templates";
 }
