@@ -35,8 +35,8 @@ public class Elektron : H_Process_Movement
         canMove = false;
     }
 
-    /// <summary>A bound electron is inside its atom and not part of the contacts.</summary>
-    public override bool AttractionVolumeActive => state != ElektronState.Bound && base.AttractionVolumeActive;
+    /// <summary>Only a free electron can be taken up; bound or on its way through the circuit it stays out of the contact search.</summary>
+    public override bool AttractionVolumeActive => state == ElektronState.Free && base.AttractionVolumeActive;
 
     public void StartMoveOnPath()
     {

@@ -29,6 +29,12 @@ public class Hydrogen : H_Process_Movement
     public Elektron? elektron;
     private Element? element;
 
+    /// <summary>
+    /// Only an ion or a single atom has contacts that matter: bound in a molecule or in a pair it neither pulls nor
+    /// couples, and nothing is pulled towards it, so it stays out of the contact search.
+    /// </summary>
+    public override bool AttractionVolumeActive => state is HydroState.Incomplete or HydroState.Single && base.AttractionVolumeActive;
+
     protected override void Awake()
     {
         element = GetComponent<Element>();

@@ -21,6 +21,9 @@ public class Oxygen : H_Process_Movement
     public Oxygen? couplePartner;
     private Element? element;
 
+    /// <summary>Only a single atom looks for a partner; bound or paired it stays out of the contact search.</summary>
+    public override bool AttractionVolumeActive => state == OxyState.Single && base.AttractionVolumeActive;
+
     protected override void Awake()
     {
         element = GetComponent<Element>();

@@ -44,6 +44,12 @@ public class Water : H_Process_Movement
     private Vector3 posOnAnode;
     public float vibrationFactor = 1f;
 
+    /// <summary>
+    /// Only a free molecule (it may grab an ion) and one waiting at the cathode (it takes an electron) couple; a
+    /// docked or carrying one stays out of the contact search. Electrodes are touched all the same.
+    /// </summary>
+    public override bool AttractionVolumeActive => state is WaterState.Free or WaterState.WaitForElektron && base.AttractionVolumeActive;
+
     protected override void Awake()
     {
         element = GetComponent<Element>();
@@ -158,7 +164,8 @@ public class Water : H_Process_Movement
     public override void CloseEnoughForCoupling(GameObject obj)
     {
         Hydrogen? h = obj.GetComponent<Hydrogen>();
-        if (h is not null && state == WaterState.Free && h.state == Hydrogen.HydroState.Incomplete)
+        // A molecule draining away after its hand-over takes no new ion: it would carry it to its end and vanish with it.
+        if (h is not null && state == WaterState.Free && h.state == Hydrogen.HydroState.Incomplete && !destroyOnEndPath)
         {
             if (isCloseUpTransportWater && h is not FlyAround_MainAtom) return;
             canAttract = false;

@@ -44,7 +44,7 @@ public sealed class ParticlePrefabs
         var go = new GameObject(name, parent);
         go.SetActive(false);
         TWater water = go.AddComponent<TWater>();
-        water.contactRadius = 0.9f;
+        water.contactRadius = 0.6f;
         water.bodyRadius = 0.3f;
         water.maxHeight = 5.8f;
         water.maxDown = -1.8f;
@@ -57,7 +57,7 @@ public sealed class ParticlePrefabs
         Tag(go, 0.5f);
 
         Oxygen o = Particle<Oxygen>(go.Transform, "O", Vector3.Zero, oxygen, OxygenSize);
-        o.contactRadius = 0.8f;
+        o.contactRadius = 0.5f;
         o.bodyRadius = 0.22f;
         o.moveSpeed = 1.2f;
         o.arriveDistance = 0.3f;
@@ -77,13 +77,13 @@ public sealed class ParticlePrefabs
     private Hydrogen Hydrogen<T>(Transform parent, string name, Vector3 position) where T : Hydrogen, new()
     {
         T h = Particle<T>(parent, name, position, hydrogen, HydrogenSize);
-        h.contactRadius = 0.8f;
+        h.contactRadius = 0.5f;
         h.bodyRadius = 0.14f;
         h.moveSpeed = 1.5f;
         h.arriveDistance = 0.3f;
         h.explodeMaxSpeed = 2.5f;
         Elektron e = Particle<Elektron>(h.Transform, "e", Vector3.Zero, electron, ElectronSize);
-        e.contactRadius = 0.9f;
+        e.contactRadius = 0.6f;
         e.bodyRadius = 0.06f;
         e.moveSpeed = 2.2f;
         e.arriveDistance = 0.25f;
