@@ -49,7 +49,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         Manager.processMain = driver;
         Manager.camObject = follower;
 
-        var prefabs = new ParticlePrefabs { tagDistance = 14f, tagSize = 0.26f };
+        var prefabs = new ParticlePrefabs(sphereSlices: 16) { tagDistance = 14f, tagSize = 0.26f };
         var templates = new GameObject("Templates").Transform;
         GameObject main = prefabs.Water<FlyAround_Water, FlyAround_MainAtom>("Main Water", templates);
         FlyAround_Water mainWater = main.GetComponent<FlyAround_Water>()!;
