@@ -16,5 +16,6 @@ public static class Benchmarks
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,
+        ["navigation"] = NavigationBenchmark.Run,
     };
 }
