@@ -64,16 +64,16 @@ public sealed class HydrogenUtility : Building
 
         GatherDeliveryByResource();
 
-        if (inputHatch.resourceIn && inputHatch.correctResource)
+        if (inputHatch.connected && !inputHatch.correctResource)
+        {
+            hasSufficientInput = false;
+            inputHatch.SetToWrong();
+        }
+        else if (inputHatch.readyToUse)
         {
             hasSufficientInput = true;
             inputHatch.SetInUse();
             usedResource = inputHatch.GetResourceDelivered();
-        }
-        else if (inputHatch.connected && !inputHatch.correctResource)
-        {
-            inputHatch.SetToWrong();
-            return;
         }
 
         if (!hasSufficientInput)

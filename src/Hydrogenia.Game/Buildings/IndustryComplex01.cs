@@ -139,7 +139,7 @@ public sealed class IndustryComplex01 : Building
         var gathered = entry.currentAvailableResource;
 
         var first = inputHatches[0];
-        if (first.resourceIn && first.correctResource && first.resource == entry.resourceIndex)
+        if (first.DeliversFor(entry.resourceIndex))
         {
             var delivered = first.GetResourceDelivered();
             entry.AddResource(delivered);
@@ -155,7 +155,7 @@ public sealed class IndustryComplex01 : Building
 
         var second = inputHatches[1];
         if (gathered.amount != Mathf.RoundToInt(entry.demandLimits.Y)
-            && second.resourceIn && second.correctResource && second.resource == entry.resourceIndex)
+            && second.DeliversFor(entry.resourceIndex))
         {
             var delivered = second.GetResourceDelivered();
             entry.AddResource(delivered);

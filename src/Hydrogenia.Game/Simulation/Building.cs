@@ -231,8 +231,8 @@ public abstract partial class Building : Selectable
     }
 
     /// <summary>
-    /// Gathers, per input entry, what the active input hatches of that entry's resource deliver. The
-    /// hatch's own resource is compared, so a wrongly connected but active hatch still adds its amount.
+    /// Gathers, per input entry, what the input hatches delivering that entry's resource bring
+    /// (<see cref="Hatch.DeliversFor"/>): a wrongly joined hatch adds nothing.
     /// </summary>
     public void GatherDeliveryByResource()
     {
@@ -253,7 +253,7 @@ public abstract partial class Building : Selectable
                     Log.Info("ResourceIn");
                 }
 
-                if (hatch.resource == entry.resourceIndex)
+                if (hatch.DeliversFor(entry.resourceIndex))
                 {
                     var delivered = hatch.GetResourceDelivered();
                     if (testing)
@@ -263,6 +263,18 @@ public abstract partial class Building : Selectable
 
                     entry.AddResource(delivered);
                 }
+            }
+        }
+    }
+
+    /// <summary>Marks every connected input hatch whose line carries another resource as wrong.</summary>
+    protected void MarkWrongInputs()
+    {
+        foreach (var hatch in inputHatches)
+        {
+            if (hatch.connected && !hatch.correctResource)
+            {
+                hatch.SetToWrong(this);
             }
         }
     }
