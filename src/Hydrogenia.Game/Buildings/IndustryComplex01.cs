@@ -145,7 +145,7 @@ public sealed class IndustryComplex01 : Building
             entry.AddResource(delivered);
             first.transportedResource = delivered;
             inputsUsed.Add(0);
-            var rest = maximumDemand - gathered.amount;
+            var rest = Amounts.NonNegative(maximumDemand - gathered.amount);
             var secondDemand = inputHatches[1].resourceDemand;
             if (secondDemand != null)
             {
@@ -154,7 +154,7 @@ public sealed class IndustryComplex01 : Building
         }
 
         var second = inputHatches[1];
-        if (gathered.amount != Mathf.RoundToInt(entry.demandLimits.Y)
+        if (gathered.amount < Mathf.RoundToInt(entry.demandLimits.Y)
             && second.DeliversFor(entry.resourceIndex))
         {
             var delivered = second.GetResourceDelivered();

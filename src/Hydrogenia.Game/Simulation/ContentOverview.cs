@@ -48,6 +48,8 @@ public sealed class ContentOverview : Component
         tickTimer += frameTime;
         if (tickTimer > ZodezudEvirez.MAIN_TICK_TIME)
         {
+            // The previous tick's results are complete now, before the buildings see the next one.
+            SimulationInvariants.LogBreaches();
             ZodezudEvirez.CURRENT_TICK++;
             tickTimer -= ZodezudEvirez.MAIN_TICK_TIME;
         }
