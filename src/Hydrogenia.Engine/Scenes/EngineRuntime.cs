@@ -53,7 +53,7 @@ public static class EngineRuntime
         SceneManager.ApplyPendingLoad();
         if (SceneManager.ActiveScene is null) SceneManager.CreateUntitledScene();
 
-        float unscaled = Math.Max(0f, deltaTime);
+        float unscaled = Time.SanitizeFrameTime(deltaTime);
         Time.UnscaledDeltaTime = unscaled;
         Time.DeltaTime = unscaled * Time.TimeScale;
         Time.SinceStart += Time.DeltaTime;

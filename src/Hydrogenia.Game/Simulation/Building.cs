@@ -279,11 +279,27 @@ public abstract partial class Building : Selectable
         }
     }
 
-    /// <summary>Called by the building panel: a toggle reports (state, 0), a slider (true, value).</summary>
+    /// <summary>
+    /// Called by the building panel: a toggle reports (state, 0), a slider (true, value). The value is held
+    /// within the slider's range; an unknown index or a value that is not a finite number changes nothing.
+    /// </summary>
     public void ReportParameterChange(int internIndex, bool boolValue, float value)
     {
-        parameter[internIndex].state = boolValue;
-        parameter[internIndex].value = value;
+        if (internIndex < 0 || internIndex >= parameter.Length)
+        {
+            Log.Warning("Building '" + name + "' has no parameter " + internIndex + "; the change is ignored.");
+            return;
+        }
+
+        if (!float.IsFinite(value))
+        {
+            Log.Warning("Building '" + name + "' refuses the value " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " for parameter " + internIndex + ".");
+            return;
+        }
+
+        var changed = parameter[internIndex];
+        changed.state = boolValue;
+        changed.value = changed.Clamp(value);
     }
 
     /// <summary>Removes every connection of the building, then has the build manager remove the building.</summary>
