@@ -267,6 +267,8 @@ public static class EngineRuntime
         Scheduler.Reset();
         Time.Reset();
         Application.Reset();
-        foreach (Action hook in ResetHooks) hook();
+        Rng.Seed(Rng.ResetSeed);
+        // By index: a hook may touch a holder for the first time, whose static constructor then adds its own hook.
+        for (int i = 0; i < ResetHooks.Count; i++) ResetHooks[i]();
     }
 }

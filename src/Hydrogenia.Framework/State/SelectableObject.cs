@@ -21,6 +21,8 @@ public class SelectableObject : Component
     /// </summary>
     public static Action<Component>? StartNewSequence;
 
+    static SelectableObject() => ProcessState.Register(typeof(SelectableObject));
+
     public string GetTitle() => string.IsNullOrWhiteSpace(title) ? GameObject.Name : title;
 
     public void InteractWith()

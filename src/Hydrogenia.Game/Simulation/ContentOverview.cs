@@ -10,6 +10,8 @@ public sealed class ContentOverview : Component
 {
     public static ContentOverview? instance;
 
+    static ContentOverview() => ProcessState.Register(typeof(ContentOverview));
+
     public ContentSettings contentSettings = new();
 
     /// <summary>Tick length in seconds.</summary>

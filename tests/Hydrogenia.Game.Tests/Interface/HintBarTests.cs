@@ -12,7 +12,6 @@ public class HintBarTests
     [Fact] // The hint line must always say what the mouse does now: free play, placing, the connection view.
     public void HintFollowsWhatThePlayerIsDoing()
     {
-        RuntimeGlobal.Reset();
         using var fixture = new SceneFixture();
         var scene = new GameScene();
         fixture.Load(scene);
@@ -30,6 +29,5 @@ public class HintBarTests
         Assert.Equal(hints.connectionViewToken, hints.CurrentToken);
         Assert.False(string.IsNullOrWhiteSpace(hints.text!.Text));
         Assert.NotEqual(hints.connectionViewToken, hints.text.Text);
-        RuntimeGlobal.Reset();
     }
 }
