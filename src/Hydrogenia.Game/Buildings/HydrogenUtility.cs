@@ -27,7 +27,8 @@ public sealed class HydrogenUtility : Building
         check.InputHatches(1);
         check.OutputHatches(1);
         check.Inputs(1);
-        check.Parameters(BuildingParameterKind.Text, BuildingParameterKind.Text);
+        // The first parameter has no meaning for the utility; the second carries its conversion text.
+        check.Parameters(null, BuildingParameterKind.Text);
         check.Require(efficiency > 0f, "needs an efficiency above 0");
     }
 

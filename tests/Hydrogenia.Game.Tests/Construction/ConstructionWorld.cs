@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hydrogenia.Engine;
-using Hydrogenia.Framework;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Simulation;

@@ -1,4 +1,3 @@
-using Hydrogenia.Framework;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;

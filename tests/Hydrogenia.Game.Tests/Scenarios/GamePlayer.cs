@@ -8,7 +8,6 @@ using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.TestSupport;
-using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Tests.Scenarios;
 
