@@ -17,5 +17,7 @@ public static class Benchmarks
         ["localization"] = LocalizationBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,
+        ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,
+        ["electrolysis-window"] = ElectrolysisBenchmark.RunWindow,
     };
 }
