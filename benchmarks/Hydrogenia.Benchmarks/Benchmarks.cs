@@ -15,7 +15,9 @@ public static class Benchmarks
         ["chains"] = ChainsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
-        ["sequences"] = SequenceBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
+        ["sequences"] = SequenceBenchmark.Run,
+        ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,
+        ["electrolysis-window"] = ElectrolysisBenchmark.RunWindow,
     };
 }
