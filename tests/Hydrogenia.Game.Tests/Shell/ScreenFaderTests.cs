@@ -116,6 +116,24 @@ public sealed class ScreenFaderTests : IDisposable
         Assert.Null(fader.Cover);
     }
 
+    [Fact] // guards: a covered scene switch loads only once the view is fully covered
+    public void ACoveredSceneSwitchWaitsForTheCover()
+    {
+        SceneManager.Register(new InlineScene("Lab"));
+        ScreenFader? fader = null;
+        fixture.Load("Hall", _ => fader = FaderOnCamera(out Engine.Camera _));
+        fixture.StepSeconds(2f);
+        Assert.Equal(0f, fader!.Opacity);
+
+        fader.LoadSceneCovered("Lab");
+        fixture.Step(5);
+        Assert.Equal("Hall", SceneManager.ActiveScene!.Name);
+        fixture.Step(10);
+
+        Assert.Equal("Lab", SceneManager.ActiveScene!.Name);
+        SceneManager.ClearCatalogue();
+    }
+
     [Fact] // guards: the start scene goes straight on to the scene it names
     public void IntroLoadsItsSceneWhenActive()
     {
