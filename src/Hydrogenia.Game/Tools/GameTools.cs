@@ -29,10 +29,20 @@ public static class GameTools
         var statistics = StatisticsPanel.Build(canvas.Transform, recorder);
         var keys = KeysOverlay.Build(canvas.Transform);
         ApplyKeyTable(scene);
+        AttachIdleLines(scene);
 
         Transform barParent = hud?.mainUI != null ? hud.mainUI.Transform : UiFactory.ScreenCanvas("ToolBar", PanelOrder - 1).Transform;
         BuildBar(barParent, time, statistics, keys);
         return new Parts(time, recorder, statistics, keys);
+    }
+
+    /// <summary>The why-idle strip under the building tooltip and under the building panel.</summary>
+    static void AttachIdleLines(Scene scene)
+    {
+        foreach (var tooltip in scene.FindObjectsOfType<Interface.Tooltips.OnObjectTooltip>(includeInactive: true))
+            Idle.IdleLine.Attach(tooltip.Rect(), tooltip, null);
+        foreach (var panel in scene.FindObjectsOfType<Interface.Panels.BuildingUI>(includeInactive: true))
+            Idle.IdleLine.Attach(panel.Rect(), null, panel);
     }
 
     /// <summary>Keys that other components keep as a designer value are set from the one table.</summary>

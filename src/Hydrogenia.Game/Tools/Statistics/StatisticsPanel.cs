@@ -93,7 +93,7 @@ public sealed class StatisticsPanel : Component
         controller.recorder = recorder;
         controller.shownMinutes = recorder.capacity * Simulation.ZodezudEvirez.MAIN_TICK_TIME / 60f;
 
-        Vector2 size = new(1240f, 800f);
+        Vector2 size = new(1240f, 860f);
         var box = UiFactory.TitledPanel(root.Transform, "Panel", size, "", out Label heading).At(UiExtensions.Center, new Vector2(0f, 20f));
         heading.GameObject.AddComponent<SimpleLabelLoca>().token = "Tools_Stats_Title";
         UiFactory.Button(box.Transform, "Close", "", controller.Close, ButtonStyle.Normal, new Vector2(150f, 44f))
@@ -112,11 +112,11 @@ public sealed class StatisticsPanel : Component
         {
             var (title, unit, lines) = layout[i];
             float x = UiTheme.Padding + (i % 2) * (cell.X + UiTheme.Padding);
-            float y = -78f - (i / 2) * (cell.Y + 28f);
+            float y = -74f - (i / 2) * (cell.Y + 30f);
             var caption = ToolUi.LocalizedText(box.Transform, "Title" + i, title, UiTheme.FontBody, UiTheme.TextPrimary);
             caption.Bold = true;
-            caption.At(UiExtensions.TopLeft, new Vector2(x, y), new Vector2(cell.X * 0.45f, 30f));
-            var chart = UiFactory.Chart(box.Transform, "Chart" + i, new Vector2(cell.X, cell.Y - 74f)).At(UiExtensions.TopLeft, new Vector2(x, y - 34f));
+            caption.At(UiExtensions.TopLeft, new Vector2(x, y), new Vector2(cell.X, 30f));
+            var chart = UiFactory.Chart(box.Transform, "Chart" + i, new Vector2(cell.X, cell.Y - 70f)).At(UiExtensions.TopLeft, new Vector2(x, y - 66f));
             chart.HorizontalAxis.Min = -controller.shownMinutes;
             chart.HorizontalAxis.Max = 0f;
             chart.HorizontalAxis.Divisions = 5;
@@ -133,11 +133,11 @@ public sealed class StatisticsPanel : Component
                 string category = title + "/" + j;
                 chart.AddCategory(category, lines[j].Colour, 3f);
                 chartLines[j] = new Line(category, lines[j].Series);
-                float lx = x + cell.X * 0.45f + j * 190f;
-                var chip = UiFactory.Box(box.Transform, "Chip" + i + j, lines[j].Colour, 3f, new Vector2(22f, 8f)).At(UiExtensions.TopLeft, new Vector2(lx, y - 11f));
+                float lx = x + j * 196f;
+                var chip = UiFactory.Box(box.Transform, "Chip" + i + j, lines[j].Colour, 3f, new Vector2(22f, 8f)).At(UiExtensions.TopLeft, new Vector2(lx, y - 45f));
                 chip.RaycastTarget = false;
                 var name = ToolUi.LocalizedText(box.Transform, "Line" + i + j, lines[j].Token, UiTheme.FontCaption, UiTheme.TextSecondary);
-                name.At(UiExtensions.TopLeft, new Vector2(lx + 28f, y), new Vector2(160f, 30f));
+                name.At(UiExtensions.TopLeft, new Vector2(lx + 28f, y - 34f), new Vector2(166f, 30f));
             }
             controller.charts.Add(new ChartLines(chart, chartLines));
         }
