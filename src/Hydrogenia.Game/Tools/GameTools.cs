@@ -5,6 +5,8 @@ using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Tools.Keys;
 using Hydrogenia.Game.Tools.Statistics;
 using Hydrogenia.Game.Tools.Timing;
+using Hydrogenia.Game.Tools.Saving;
+using Hydrogenia.Game.Tools.Undo;
 
 namespace Hydrogenia.Game.Tools;
 
@@ -17,23 +19,30 @@ public static class GameTools
     /// <summary>Sorting order of the tools' panels: over the HUD and the building panel, under the pause menu.</summary>
     public const int PanelOrder = 40;
 
-    public sealed record Parts(TimeController Time, StatisticsRecorder Recorder, StatisticsPanel Statistics, KeysOverlay Keys);
+    public sealed record Parts(TimeController Time, StatisticsRecorder Recorder, StatisticsPanel Statistics, KeysOverlay Keys,
+        ConstructionHistory History, SaveController Saving, Notice Notice);
 
     public static Parts Build(Scene scene, InterfaceManager? hud)
     {
         var tools = new GameObject("Tools");
         var time = tools.AddComponent<TimeController>();
         var recorder = tools.AddComponent<StatisticsRecorder>();
+        var history = tools.AddComponent<ConstructionHistory>();
+        var saving = tools.AddComponent<SaveController>();
 
         var canvas = UiFactory.ScreenCanvas("ToolPanels", PanelOrder);
         var statistics = StatisticsPanel.Build(canvas.Transform, recorder);
         var keys = KeysOverlay.Build(canvas.Transform);
+        var notice = Notice.Build(canvas.Transform);
+        saving.notice = notice;
         ApplyKeyTable(scene);
         AttachIdleLines(scene);
 
         Transform barParent = hud?.mainUI != null ? hud.mainUI.Transform : UiFactory.ScreenCanvas("ToolBar", PanelOrder - 1).Transform;
         BuildBar(barParent, time, statistics, keys);
-        return new Parts(time, recorder, statistics, keys);
+        foreach (var pause in scene.FindObjectsOfType<PauseMenu>(includeInactive: true))
+            if (pause.menu != null) PauseMenuTools.Build(pause.menu.Transform, history, saving, notice);
+        return new Parts(time, recorder, statistics, keys, history, saving, notice);
     }
 
     /// <summary>The why-idle strip under the building tooltip and under the building panel.</summary>
