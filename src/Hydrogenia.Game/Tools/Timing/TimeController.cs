@@ -10,8 +10,8 @@ namespace Hydrogenia.Game.Tools.Timing;
 /// The player's clock: pause, 1×, 2× and 4×. It scales the engine's game time, so everything that counts
 /// game time (the tick clock, construction timers, forecasts, start-up ramps) stops or hurries with it,
 /// while the camera, the interface and placing count real time. The weather eases per frame, not per
-/// second, so it is held while paused. A cutscene always runs at 1×, and the game stands still while the
-/// pause menu is open.
+/// second, so it is held while paused. A cutscene always runs at 1×; the pause menu leaves the speed as it is
+/// (its note tells the player that the plants keep running).
 /// </summary>
 public sealed class TimeController : Component
 {
@@ -67,7 +67,6 @@ public sealed class TimeController : Component
     void Apply()
     {
         float scale = RuntimeGlobal.gameState == RuntimeGlobal.GameState.Cutscene ? 1f
-            : ZodezudEvirez.pauseMenu is { IsShown: true } ? 0f
             : chosenSpeed;
         // The clock makes at most one tick per frame: faster than a tick per frame would only pile up time.
         float frame = Engine.Time.UnscaledDeltaTime;
