@@ -62,6 +62,7 @@ public sealed partial class GameScene : SceneDefinition
         var panels = GamePanels.Build(scene, MainCamera);
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
         Tools.GameTools.Build(scene, MainInterface);
+        DeclareReleaseState(scene, hud);
     }
 
     /// <summary>The localization table, the resource catalogue and the game's answer to game-state switches.</summary>
