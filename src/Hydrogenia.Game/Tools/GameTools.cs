@@ -20,7 +20,7 @@ public static class GameTools
     public const int PanelOrder = 40;
 
     public sealed record Parts(TimeController Time, StatisticsRecorder Recorder, StatisticsPanel Statistics, KeysOverlay Keys,
-        ConstructionHistory History, SaveController Saving, Notice Notice);
+        ConstructionHistory History, SaveController Saving, Notice Notice, Idle.IdleLine[] IdleLines);
 
     public static Parts Build(Scene scene, InterfaceManager? hud)
     {
@@ -36,23 +36,21 @@ public static class GameTools
         var notice = Notice.Build(canvas.Transform);
         saving.notice = notice;
         ApplyKeyTable(scene);
-        AttachIdleLines(scene);
+        var idleLines = AttachIdleLines(scene);
 
         Transform barParent = hud?.mainUI != null ? hud.mainUI.Transform : UiFactory.ScreenCanvas("ToolBar", PanelOrder - 1).Transform;
         BuildBar(barParent, time, statistics, keys);
         foreach (var pause in scene.FindObjectsOfType<PauseMenu>(includeInactive: true))
             if (pause.menu != null) PauseMenuTools.Build(pause.menu.Transform, history, saving, notice);
-        return new Parts(time, recorder, statistics, keys, history, saving, notice);
+        return new Parts(time, recorder, statistics, keys, history, saving, notice, idleLines);
     }
 
     /// <summary>The why-idle strip under the building tooltip and under the building panel.</summary>
-    static void AttachIdleLines(Scene scene)
-    {
-        foreach (var tooltip in scene.FindObjectsOfType<Interface.Tooltips.OnObjectTooltip>(includeInactive: true))
-            Idle.IdleLine.Attach(tooltip.Rect(), tooltip, null);
-        foreach (var panel in scene.FindObjectsOfType<Interface.Panels.BuildingUI>(includeInactive: true))
-            Idle.IdleLine.Attach(panel.Rect(), null, panel);
-    }
+    static Idle.IdleLine[] AttachIdleLines(Scene scene) =>
+    [
+        .. scene.FindObjectsOfType<Interface.Tooltips.OnObjectTooltip>(includeInactive: true).Select(t => Idle.IdleLine.Attach(t.Rect(), t, null)),
+        .. scene.FindObjectsOfType<Interface.Panels.BuildingUI>(includeInactive: true).Select(p => Idle.IdleLine.Attach(p.Rect(), null, p)),
+    ];
 
     /// <summary>Keys that other components keep as a designer value are set from the one table.</summary>
     static void ApplyKeyTable(Scene scene)

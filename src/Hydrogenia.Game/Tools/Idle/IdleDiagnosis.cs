@@ -6,7 +6,8 @@ namespace Hydrogenia.Game.Tools.Idle;
 /// <summary>
 /// Answers "why is this building doing nothing?" from the building's public state, checking the causes a
 /// player can mend in the order they would mend them: finish it, switch it on, fix a wrong line, connect
-/// its inputs, get something to arrive, then its outputs and whether anyone takes what it makes.
+/// its inputs, then its outputs and whether anyone takes what it makes (resources are pulled by demand),
+/// and only then whether something arrives.
 /// </summary>
 public static class IdleDiagnosis
 {
@@ -16,17 +17,19 @@ public static class IdleDiagnosis
         if (!building.IsConfigurationValid) return new(IdleReason.ConfigurationFault);
         if (IsSwitchedOff(building)) return new(IdleReason.SwitchedOff);
         if (WrongLine(building) is int wrong) return new(IdleReason.WrongResource, wrong);
+        if (building is IndustryComplex01 { maximumDemand: <= 0f } or IndustryComplex01 { hasDemand: false }) return new(IdleReason.IndustryNoDemand);
         if (MissingInput(building, needArrival: false) is int missing) return new(IdleReason.InputNotConnected, missing);
-        if (MissingInput(building, needArrival: true) is int empty) return new(IdleReason.NothingArrives, empty);
-        if (building is WindFarm farm && WindTooWeak(farm, out float needed)) return new(IdleReason.WindTooWeak, -1, needed);
-        if (building is IndustryComplex01 industry) return Industry(industry);
+        // Resources are pulled: a full store or an output nobody asks at gets nothing, so those come before "nothing arrives".
         if (building.hasFilling && building.filling >= 0.9999f && !Delivers(building)) return new(IdleReason.StorageFull);
-        if (IsStorage(building)) return IdleReport.Running;
-        if (building.outputHatches.Length > 0)
+        if (building is WindFarm farm && WindTooWeak(farm, out float needed)) return new(IdleReason.WindTooWeak, -1, needed);
+        if (building.outputHatches.Length > 0 && !IsStorage(building))
         {
             if (!Array.Exists(building.outputHatches, h => h.connected)) return new(IdleReason.OutputNotConnected, building.outputHatches[0].resource);
             if (!Array.Exists(building.outputHatches, h => h.connected && h.connectedSocketHasDemand)) return new(IdleReason.NoDemand);
         }
+        if (MissingInput(building, needArrival: true) is int empty) return new(IdleReason.NothingArrives, empty);
+        if (building is IndustryComplex01 { hasSufficientInput: false } industry)
+            return new(IdleReason.TooLittleHydrogen, industry.input[0].resourceIndex, industry.maximumDemand);
         return IdleReport.Running;
     }
 
@@ -89,13 +92,6 @@ public static class IdleDiagnosis
             neededPercent = MathF.Round(t.startAndEndTreshholds.X * 100f);
         }
         return true;
-    }
-
-    static IdleReport Industry(IndustryComplex01 industry)
-    {
-        if (industry.maximumDemand <= 0f || !industry.hasDemand) return new(IdleReason.IndustryNoDemand);
-        if (!industry.hasSufficientInput) return new(IdleReason.TooLittleHydrogen, industry.input[0].resourceIndex, industry.maximumDemand);
-        return IdleReport.Running;
     }
 
     static bool IsStorage(Building building) => building is Cavern or EnergyStorage;

@@ -219,14 +219,9 @@ public static class SaveGame
         }
         if (saved.Filling is { } filling)
         {
-            (TransportedResource? stored, int max) = b switch { Cavern c => (c.fillResource, c.fillMax), EnergyStorage s => (s.fillResource, s.fillMax), _ => (null, 0) };
-            if (stored != null && max > 0)
-            {
-                stored.amount = Math.Clamp(filling.Amount, 0, max);
-                stored.quality = float.IsFinite(filling.Quality) ? Math.Clamp(filling.Quality, 0f, 100f) : 100f;
-                b.filling = (float)stored.amount / max;
-                b.fillingQuality = stored.quality / 100f;
-            }
+            var restore = b.GameObject.AddComponent<FillingRestore>();
+            restore.amount = filling.Amount;
+            restore.quality = filling.Quality;
         }
     }
 

@@ -123,6 +123,7 @@ public sealed class ConstructionHistory : Component
         pending ??= [];
         pendingFrame = Engine.Time.FrameCount;
         pending.Add(change);
+        redoSteps.Clear();
     }
 
     void CommitPending()
@@ -130,7 +131,6 @@ public sealed class ConstructionHistory : Component
         if (pending is not { Count: > 0 }) { pending = null; return; }
         undoSteps.Add(pending);
         if (undoSteps.Count > MaxSteps) undoSteps.RemoveAt(0);
-        redoSteps.Clear();
         pending = null;
     }
 
