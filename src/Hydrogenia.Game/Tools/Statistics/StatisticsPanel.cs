@@ -17,9 +17,12 @@ public sealed class StatisticsPanel : Component
     /// <summary>One line of a chart: the series and its category name.</summary>
     public sealed record Line(string Category, Func<StatisticsRecorder, HistorySeries> Series);
 
-    public sealed record ChartLines(LineChart Chart, Line[] Lines);
+    /// <summary>A chart with its lines; <paramref name="FixedMax"/> is its scale's top, or 0 for one that follows the values.</summary>
+    public sealed record ChartLines(LineChart Chart, Line[] Lines, float FixedMax);
 
     public const int PointsPerLine = 150;
+
+    static readonly float[] NiceSteps = [1f, 2f, 2.5f, 4f, 5f, 10f];
     public const float RedrawSeconds = 0.25f;
 
     public StatisticsRecorder? recorder;
@@ -65,9 +68,10 @@ public sealed class StatisticsPanel : Component
     {
         if (recorder == null) return;
         float tick = Simulation.ZodezudEvirez.MAIN_TICK_TIME;
-        foreach (var (chart, lines) in charts)
+        foreach (var (chart, lines, fixedMax) in charts)
         {
             chart.StartBatch();
+            float highest = 0f;
             foreach (var line in lines)
             {
                 chart.ClearCategory(line.Category);
@@ -78,10 +82,22 @@ public sealed class StatisticsPanel : Component
                     float mean = series.MeanAgo(age, age + bucket - 1);
                     float minutesAgo = (age + bucket * 0.5f) * tick / 60f;
                     chart.AddPointToCategory(line.Category, -MathF.Min(minutesAgo, shownMinutes), mean);
+                    if (mean > highest) highest = mean;
                 }
             }
+            chart.VerticalAxis.Max = fixedMax > 0f ? fixedMax : NiceCeiling(highest);
             chart.EndBatch();
         }
+    }
+
+    /// <summary>The smallest of 1, 2, 2.5, 4, 5 or 10 times a power of ten at or above the value (at least 4), so four grid steps read as round numbers.</summary>
+    public static float NiceCeiling(float value)
+    {
+        if (!(value > 4f)) return 4f;
+        float power = MathF.Pow(10f, MathF.Floor(MathF.Log10(value)));
+        foreach (float step in NiceSteps)
+            if (step * power >= value) return step * power;
+        return 10f * power;
     }
 
     /// <summary>Builds the panel (hidden) on its own canvas and returns its controller.</summary>
@@ -122,8 +138,7 @@ public sealed class StatisticsPanel : Component
             chart.HorizontalAxis.Divisions = 5;
             chart.HorizontalAxis.Format = v => v > -0.01f ? SimpleLocalization.GetLocalization("Forecast_Now") : NumberFormat.Format(v, "0") + " min";
             chart.VerticalAxis.Min = 0f;
-            chart.VerticalAxis.Max = unit == "%" ? 100f : 10f;
-            chart.VerticalAxis.Automatic = unit != "%";
+            chart.VerticalAxis.Max = unit == "%" ? 100f : 4f;
             chart.VerticalAxis.Divisions = 4;
             string suffix = " " + unit;
             chart.VerticalAxis.Format = v => NumberFormat.General(MathF.Round(v, 1)) + suffix;
@@ -139,7 +154,7 @@ public sealed class StatisticsPanel : Component
                 var name = ToolUi.LocalizedText(box.Transform, "Line" + i + j, lines[j].Token, UiTheme.FontCaption, UiTheme.TextSecondary);
                 name.At(UiExtensions.TopLeft, new Vector2(lx + 28f, y - 34f), new Vector2(166f, 30f));
             }
-            controller.charts.Add(new ChartLines(chart, chartLines));
+            controller.charts.Add(new ChartLines(chart, chartLines, unit == "%" ? 100f : 0f));
         }
         var note = ToolUi.LocalizedText(box.Transform, "Note", "Tools_Stats_Note", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleCenter);
         note.At(UiExtensions.Bottom, new Vector2(0f, 12f), new Vector2(size.X - 2f * UiTheme.Padding, 30f));

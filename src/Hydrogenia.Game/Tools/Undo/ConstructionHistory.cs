@@ -111,6 +111,9 @@ public sealed class ConstructionHistory : Component
         {
             replaying = false;
             Resync();
+            // Lines laid by a replay leave every pin shown; show the connection view as it is.
+            if (ZodezudEvirez.viewManager is { } view)
+                view.SetConnectionViewState(view.connectionViewOn ? Interface.ViewManager.ConnectionViewState.All : Interface.ViewManager.ConnectionViewState.None);
         }
     }
 
