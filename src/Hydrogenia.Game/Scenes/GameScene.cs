@@ -64,7 +64,7 @@ public sealed partial class GameScene : SceneDefinition
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
         var panels = GamePanels.Build(scene, MainCamera);
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
-        Tools = Game.Tools.GameTools.Build(scene, MainInterface);
+        Tools = Game.Tools.GameTools.Build(scene);
         DeclareReleaseState(scene, hud);
     }
 

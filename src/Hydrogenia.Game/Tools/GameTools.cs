@@ -22,7 +22,7 @@ public static class GameTools
     public sealed record Parts(TimeController Time, StatisticsRecorder Recorder, StatisticsPanel Statistics, KeysOverlay Keys,
         ConstructionHistory History, SaveController Saving, Notice Notice, Idle.IdleLine[] IdleLines);
 
-    public static Parts Build(Scene scene, InterfaceManager? hud)
+    public static Parts Build(Scene scene)
     {
         var tools = new GameObject("Tools");
         var time = tools.AddComponent<TimeController>();
@@ -34,12 +34,15 @@ public static class GameTools
         var statistics = StatisticsPanel.Build(canvas.Transform, recorder);
         var keys = KeysOverlay.Build(canvas.Transform);
         var notice = Notice.Build(canvas.Transform);
+        // The two big panels take the same place: opening one closes the other.
+        statistics.opened += keys.Close;
+        keys.opened += statistics.Close;
         saving.notice = notice;
         ApplyKeyTable(scene);
         var idleLines = AttachIdleLines(scene);
 
-        Transform barParent = hud?.mainUI != null ? hud.mainUI.Transform : UiFactory.ScreenCanvas("ToolBar", PanelOrder - 1).Transform;
-        BuildBar(barParent, time, statistics, keys);
+        // Its own canvas, which nothing hides: the speed is always in sight (dimmed behind the pause menu).
+        BuildBar(UiFactory.ScreenCanvas("ToolBar", PanelOrder - 1).Transform, time, statistics, keys);
         foreach (var pause in scene.FindObjectsOfType<PauseMenu>(includeInactive: true))
             if (pause.menu != null) PauseMenuTools.Build(pause.menu.Transform, history, saving, notice);
         return new Parts(time, recorder, statistics, keys, history, saving, notice, idleLines);

@@ -22,10 +22,19 @@ public sealed class KeysOverlay : Component
         if (GameKeys.KeysOverlay.WentUp && ToolsInput.KeysAllowed) Toggle();
     }
 
+    /// <summary>Called when the overlay opens.</summary>
+    public Action? opened;
+
     public void Toggle()
     {
         if (IsOpen) Close();
-        else panel?.SetActive(true);
+        else Open();
+    }
+
+    public void Open()
+    {
+        opened?.Invoke();
+        panel?.SetActive(true);
     }
 
     public void Close() => panel?.SetActive(false);

@@ -54,8 +54,12 @@ public sealed class StatisticsPanel : Component
         else Open();
     }
 
+    /// <summary>Called when the panel opens.</summary>
+    public Action? opened;
+
     public void Open()
     {
+        opened?.Invoke();
         panel?.SetActive(true);
         sinceRedraw = float.MaxValue;
         Redraw();
