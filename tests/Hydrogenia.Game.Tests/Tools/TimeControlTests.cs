@@ -50,6 +50,19 @@ public sealed class TimeControlTests : IDisposable
     }
 
     [Fact]
+    public void ACutsceneRunsAt1xAndTheSpeedKeysWaitForItsEnd()
+    {
+        player.PressKey(KeyCode.Space);
+        Framework.RuntimeGlobal.SwitchGameState(Framework.RuntimeGlobal.GameState.Cutscene);
+        player.PressKey(KeyCode.Alpha3);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.True(Time.IsPaused);
+        Framework.RuntimeGlobal.SwitchGameState(Framework.RuntimeGlobal.GameState.NormalGame);
+        player.Step(2);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void SpaceResumesAtTheSpeedBeforeThePause()
     {
         player.PressKey(KeyCode.Alpha2);
