@@ -15,14 +15,21 @@ public sealed class TimeControlsDisplay : Component
     public Label? status;
 
     float shownSpeed = -1f;
+    int shownReached = -1;
+    float smoothedScale = 1f;
     int shownLanguage = -1;
 
     protected override void LateUpdate()
     {
         if (controller == null) return;
         float speed = controller.chosenSpeed;
-        if (speed == shownSpeed && shownLanguage == SimpleLocalization.activeLanguage) return;
+        // Slow frames hold the game below the chosen speed (one tick a frame at most): say so, in whole steps.
+        // The reached speed is smoothed over about a second, so that the text does not flicker with each frame.
+        smoothedScale += (controller.EffectiveScale - smoothedScale) * MathF.Min(1f, Engine.Time.UnscaledDeltaTime);
+        int reached = speed > 1f && smoothedScale < speed - 0.5f ? Math.Max(1, (int)MathF.Round(smoothedScale)) : 0;
+        if (speed == shownSpeed && reached == shownReached && shownLanguage == SimpleLocalization.activeLanguage) return;
         shownSpeed = speed;
+        shownReached = reached;
         shownLanguage = SimpleLocalization.activeLanguage;
         for (int i = 0; i < speedButtons.Length; i++)
         {
@@ -30,8 +37,8 @@ public sealed class TimeControlsDisplay : Component
             speedButtons[i].Color = chosen ? (speed == 0f ? UiTheme.Warning : UiTheme.ButtonAccent) : UiTheme.ButtonNormal;
         }
         if (status == null) return;
-        status.Text = speed == 0f
-            ? SimpleLocalization.GetLocalization("Tools_Time_Paused")
+        status.Text = speed == 0f ? SimpleLocalization.GetLocalization("Tools_Time_Paused")
+            : reached > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Tools_Time_Limited"), reached)
             : string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Tools_Time_Running"), speed);
         status.Color = speed == 0f ? UiTheme.Warning : UiTheme.TextPrimary;
     }
