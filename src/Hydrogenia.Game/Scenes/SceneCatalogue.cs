@@ -17,5 +17,7 @@ public static class SceneCatalogue
         SceneManager.Register(new GameScene());
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());
+        SceneManager.Register(new Prototype.PrototypeDemoScene());
+        SceneManager.Register(new Adventure.AdventureDemoScene());
     }
 }
