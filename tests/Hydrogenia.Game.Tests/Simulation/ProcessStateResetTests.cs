@@ -34,7 +34,7 @@ public sealed class ProcessStateResetTests
         EngineRuntime.Reset();
 
         var survivors = fields.Where((f, i) => !Same(f.GetValue(null), clean[i])).Select(Name).ToArray();
-        Assert.Empty(survivors);
+        Assert.True(survivors.Length == 0, "Statics that survive the reset: " + string.Join(", ", survivors));
         Assert.Contains(fields, f => f.DeclaringType == typeof(ZodezudEvirez) && f.Name == nameof(ZodezudEvirez.CURRENT_TICK));
     }
 
