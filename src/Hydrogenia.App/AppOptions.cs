@@ -12,6 +12,7 @@ public sealed record AppOptions
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
           --trace-sequences    print every sequence start, interruption, resumption and end and each action
@@ -31,6 +32,8 @@ public sealed record AppOptions
     public bool Help { get; init; }
 
     public bool Verbose { get; init; }
+
+    public bool Continue { get; init; }
 
     public bool CheckScenes { get; init; }
 
@@ -52,6 +55,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--continue":
+                    options = options with { Continue = true };
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
