@@ -1,7 +1,9 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.App;
 
@@ -29,10 +31,14 @@ public static class Program
 
         // Information messages are for developers; a player's terminal shows only what went wrong.
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
-        string scene = options.Scene ?? SceneCatalogue.FirstScene;
+        if (options.CheckScenes) return CheckScenes(output);
+
+        string scene = options.Scene ?? (options.Continue ? GameScene.SceneName : SceneCatalogue.FirstScene);
+        if (options.Continue) Hydrogenia.Game.Tools.Saving.SaveGame.PrepareContinue();
         if (!SceneManager.Contains(scene))
         {
             string known = string.Join(", ", SceneManager.Catalogue.Select(d => d.Name));
@@ -64,6 +70,18 @@ public static class Program
             ui?.Dispose();
             platform.Dispose();
         }
+    }
+
+    /// <summary>Builds every scene of the catalogue headless and prints one line per problem; 1 if there is any.</summary>
+    private static int CheckScenes(TextWriter output)
+    {
+        var scenes = SceneManager.Catalogue.ToList();
+        List<string> problems = SceneBuildChecks.Run(scenes);
+        foreach (string problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0
+            ? $"{scenes.Count} scenes checked: all fit for a release."
+            : $"{scenes.Count} scenes checked: {problems.Count} problem(s).");
+        return problems.Count == 0 ? 0 : ExitFailure;
     }
 
     private static RaylibPlatform? OpenWindow(TextWriter errors)

@@ -27,7 +27,13 @@ public static class ParticleContacts
     private static int[] sorted = new int[256];
     private static int[] cellStart = new int[1025];
     private static int nextId = 1;
-    private static bool hooked;
+
+    static ParticleContacts()
+    {
+        EngineRuntime.FrameStartHooks.Add(Refresh);
+        ProcessState.Register(typeof(ParticleContacts));
+        EngineRuntime.ResetHooks.Add(Reset);
+    }
 
     public static int ParticleCount => particles.Count;
 
@@ -35,7 +41,6 @@ public static class ParticleContacts
 
     internal static void Register(ContactBody body)
     {
-        EnsureHooked();
         if (body.contactSlot >= 0) return;
         body.contactId = nextId++;
         List<ContactBody> list = body.IsZone ? zones : particles;
@@ -59,14 +64,6 @@ public static class ParticleContacts
         body.contactSlot = -1;
         // The id stays known until its ended contacts have been reported to the partners.
         retiredIds.Add(body.contactId);
-    }
-
-    private static void EnsureHooked()
-    {
-        if (hooked) return;
-        hooked = true;
-        EngineRuntime.FrameStartHooks.Add(Refresh);
-        EngineRuntime.ResetHooks.Add(Reset);
     }
 
     /// <summary>Finds this frame's contacts and reports the changes.</summary>
