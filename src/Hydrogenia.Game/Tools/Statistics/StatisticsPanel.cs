@@ -22,7 +22,7 @@ public sealed class StatisticsPanel : Component
 
     public const int PointsPerLine = 150;
 
-    static readonly float[] NiceSteps = [1f, 2f, 2.5f, 4f, 5f, 10f];
+    static readonly float[] NiceSteps = [1f, 2f, 4f, 8f, 10f];
     public const float RedrawSeconds = 0.25f;
 
     public StatisticsRecorder? recorder;
@@ -94,7 +94,7 @@ public sealed class StatisticsPanel : Component
         }
     }
 
-    /// <summary>The smallest of 1, 2, 2.5, 4, 5 or 10 times a power of ten at or above the value (at least 4), so four grid steps read as round numbers.</summary>
+    /// <summary>The smallest of 1, 2, 4, 8 or 10 times a power of ten at or above the value (at least 4), so that four grid steps read as round numbers.</summary>
     public static float NiceCeiling(float value)
     {
         if (!(value > 4f)) return 4f;
