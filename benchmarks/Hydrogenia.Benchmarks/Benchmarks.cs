@@ -16,5 +16,9 @@ public static class Benchmarks
         ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
+        ["navigation"] = NavigationBenchmark.Run,
+        ["sequences"] = SequenceBenchmark.Run,
+        ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,
+        ["electrolysis-window"] = ElectrolysisBenchmark.RunWindow,
     };
 }

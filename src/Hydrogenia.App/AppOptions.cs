@@ -15,6 +15,7 @@ public sealed record AppOptions
           --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
+          --trace-sequences    print every sequence start, interruption, resumption and end and each action
           --help               show this text
         """;
 
@@ -35,6 +36,8 @@ public sealed record AppOptions
     public bool Continue { get; init; }
 
     public bool CheckScenes { get; init; }
+    /// <summary>Print the run of every sequence and action (for story authors).</summary>
+    public bool TraceSequences { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -57,6 +60,9 @@ public sealed record AppOptions
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
+                    break;
+                case "--trace-sequences":
+                    options = options with { TraceSequences = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -18,5 +18,10 @@ public static class SceneCatalogue
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());
         SceneManager.Register(new Prototype.PrototypeDemoScene());
+        SceneManager.Register(new Adventure.AdventureDemoScene());
+        SceneManager.Register(new SequenceDemo.SequenceDemoScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisTourScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisFirstGenScene());
     }
 }
