@@ -9,11 +9,15 @@ namespace Hydrogenia.Game.Tools.Keys;
 /// The keys overlay (F1 or its HUD button): one row per entry of <see cref="GameKeys"/>, then the mouse
 /// actions. It is made from the table that binds the keys, so it always says what the keys do.
 /// </summary>
-public sealed class KeysOverlay : Component
+public sealed class KeysOverlay : Component, IToolPanel
 {
     public GameObject? panel;
 
     public bool IsOpen => panel != null && panel.ActiveSelf;
+
+    protected override void Awake() => ToolPanels.Add(this);
+
+    protected override void OnDestroy() => ToolPanels.Remove(this);
 
     protected override void Start() => panel?.SetActive(false);
 

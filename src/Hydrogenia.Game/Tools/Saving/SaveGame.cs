@@ -164,7 +164,7 @@ public static class SaveGame
             if (save.DemandForecast != null && Restore(forecasts.demandForecast, save.DemandForecast))
                 forecasts.industry?.SetDemandValue(forecasts.demandForecast.currentValue);
         }
-        if (save.Progress != null) SaveProgressHooks.Restore?.Invoke(save.Progress);
+        if (save.Progress != null) SaveProgressHooks.Restore(save.Progress);
         // Lines laid outside the connection view leave every pin shown; show the view as it is.
         var view = ZodezudEvirez.viewManager;
         if (view != null) view.SetConnectionViewState(view.connectionViewOn ? Interface.ViewManager.ConnectionViewState.All : Interface.ViewManager.ConnectionViewState.None);

@@ -12,7 +12,7 @@ namespace Hydrogenia.Game.Tools.Statistics;
 /// redraws a few times a second (real time, so that it also follows a paused game); each line is cut into
 /// buckets whose mean is one point.
 /// </summary>
-public sealed class StatisticsPanel : Component
+public sealed class StatisticsPanel : Component, IToolPanel
 {
     /// <summary>One line of a chart: the series and its category name.</summary>
     public sealed record Line(string Category, Func<StatisticsRecorder, HistorySeries> Series);
@@ -35,6 +35,10 @@ public sealed class StatisticsPanel : Component
     float sinceRedraw = float.MaxValue;
 
     public bool IsOpen => panel != null && panel.ActiveSelf;
+
+    protected override void Awake() => ToolPanels.Add(this);
+
+    protected override void OnDestroy() => ToolPanels.Remove(this);
 
     protected override void Start() => panel?.SetActive(false);
 

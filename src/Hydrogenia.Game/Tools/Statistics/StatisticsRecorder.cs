@@ -33,6 +33,8 @@ public sealed class StatisticsRecorder : Component
 
     public static StatisticsRecorder? instance;
 
+    static StatisticsRecorder() => EngineRuntime.ResetHooks.Add(() => instance = null);
+
     readonly List<WindFarm> windFarms = [];
     readonly List<TransformerStation> transformers = [];
     readonly List<WaterUtility> waterUtilities = [];

@@ -27,6 +27,8 @@ public sealed class TimeController : Component
 
     public static TimeController? instance;
 
+    static TimeController() => EngineRuntime.ResetHooks.Add(() => instance = null);
+
     public bool IsPaused => chosenSpeed == 0f;
 
     /// <summary>The scale applied to game time this frame.</summary>
