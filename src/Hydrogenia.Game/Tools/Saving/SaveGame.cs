@@ -22,6 +22,9 @@ public static class SaveGame
 
     static SaveGame() => EngineRuntime.ResetHooks.Add(() => ContinuePending = false);
 
+    /// <summary>A save is there and reads (the main menu offers "Continue" then).</summary>
+    public static bool CanContinue => SaveStore.Read().Status == SaveStore.ReadStatus.Ok;
+
     /// <summary>"Continue": loads the game scene, which then builds the saved game (or says why it cannot and starts fresh).</summary>
     public static void Continue()
     {
