@@ -36,6 +36,7 @@ public sealed record AppOptions
     public bool Continue { get; init; }
 
     public bool CheckScenes { get; init; }
+
     /// <summary>Print the run of every sequence and action (for story authors).</summary>
     public bool TraceSequences { get; init; }
 

@@ -20,7 +20,7 @@ public static class SaveGame
     /// <summary>The next load of the game scene continues the saved game.</summary>
     public static bool ContinuePending { get; private set; }
 
-    static SaveGame() => EngineRuntime.ResetHooks.Add(() => ContinuePending = false);
+    static SaveGame() => ProcessState.Register(typeof(SaveGame));
 
     /// <summary>A save is there and reads (the main menu offers "Continue" then).</summary>
     public static bool CanContinue => SaveStore.Read().Status == SaveStore.ReadStatus.Ok;

@@ -19,9 +19,9 @@ public static class SaveProgressHooks
 {
     public static ISavedStory? Story;
 
-    static SaveProgressHooks() => EngineRuntime.ResetHooks.Add(() => Story = null);
+    static SaveProgressHooks() => ProcessState.Register(typeof(SaveProgressHooks));
 
-    internal static SavedProgress CaptureNow() => Story?.Capture() ?? new SavedProgress { Phase = GameSceneStart.Phase };
+    internal static SavedProgress CaptureNow() => ProcessState.Live(Story)?.Capture() ?? new SavedProgress { Phase = GameSceneStart.Phase };
 
-    internal static void Restore(SavedProgress progress) => Story?.Restore(progress);
+    internal static void Restore(SavedProgress progress) => ProcessState.Live(Story)?.Restore(progress);
 }

@@ -33,7 +33,7 @@ public sealed class StatisticsRecorder : Component
 
     public static StatisticsRecorder? instance;
 
-    static StatisticsRecorder() => EngineRuntime.ResetHooks.Add(() => instance = null);
+    static StatisticsRecorder() => ProcessState.Register(typeof(StatisticsRecorder));
 
     readonly List<WindFarm> windFarms = [];
     readonly List<TransformerStation> transformers = [];

@@ -27,7 +27,7 @@ public sealed class TimeController : Component
 
     public static TimeController? instance;
 
-    static TimeController() => EngineRuntime.ResetHooks.Add(() => instance = null);
+    static TimeController() => ProcessState.Register(typeof(TimeController));
 
     public bool IsPaused => chosenSpeed == 0f;
 

@@ -39,7 +39,7 @@ public sealed class ConstructionHistory : Component
     ConnectionManager? connections;
     bool replaying;
 
-    static ConstructionHistory() => EngineRuntime.ResetHooks.Add(() => instance = null);
+    static ConstructionHistory() => ProcessState.Register(typeof(ConstructionHistory));
 
     public bool CanUndo => undoSteps.Count > 0 || pending is { Count: > 0 };
     public bool CanRedo => redoSteps.Count > 0;
