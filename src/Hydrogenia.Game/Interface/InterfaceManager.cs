@@ -27,6 +27,7 @@ public sealed class InterfaceManager : Component
     protected override void Update()
     {
         if (!Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key)) return;
+        if (Tools.ToolPanels.CloseOpen()) return;
         INotificationPanel? notification = ZodezudEvirez.notificationUI;
         if (notification is { showing: true })
         {
