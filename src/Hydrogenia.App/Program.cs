@@ -32,7 +32,11 @@ public static class Program
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
-        string scene = options.Scene ?? SceneCatalogue.FirstScene;
+        // The tutorial and the phases are played in the game scene.
+        bool story = options.Tutorial || options.Phase is not null;
+        if (options.Tutorial) GameSceneStart.Tutorial();
+        if (options.Phase is int phase) GameSceneStart.AtPhase(phase);
+        string scene = options.Scene ?? (story ? GameScene.SceneName : SceneCatalogue.FirstScene);
         if (!SceneManager.Contains(scene))
         {
             string known = string.Join(", ", SceneManager.Catalogue.Select(d => d.Name));
