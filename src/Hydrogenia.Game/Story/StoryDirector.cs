@@ -14,6 +14,11 @@ namespace Hydrogenia.Game.Story;
 /// </summary>
 public sealed class StoryDirector : Component
 {
+    static StoryDirector()
+    {
+        EngineRuntime.ResetHooks.Add(() => ZodezudEvirez.story = null);
+    }
+
     public QuestManager? quests;
     public ProgressStateManager? progressStates;
     public HelpUI? help;

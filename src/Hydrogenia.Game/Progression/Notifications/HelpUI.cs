@@ -10,6 +10,11 @@ namespace Hydrogenia.Game.Progression;
 /// <summary>The help screen: the help text of the current quest, opened from the building panel, the pause menu or the quest panel.</summary>
 public sealed class HelpUI : Component, IHelpScreen
 {
+    static HelpUI()
+    {
+        EngineRuntime.ResetHooks.Add(() => ZodezudEvirez.helpUI = null);
+    }
+
     /// <summary>One localization token per quest index.</summary>
     public string[] questTextContents = [];
     public Label? questText;

@@ -13,6 +13,11 @@ namespace Hydrogenia.Game.Progression;
 /// </summary>
 public sealed class NotificationUI : Component, INotificationPanel
 {
+    static NotificationUI()
+    {
+        EngineRuntime.ResetHooks.Add(() => ZodezudEvirez.notificationUI = null);
+    }
+
     public Label? headerText;
     public Label? messageText;
     public WorldText? messageText2;

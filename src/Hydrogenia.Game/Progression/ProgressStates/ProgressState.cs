@@ -88,6 +88,9 @@ public sealed class ProgressState : Component
             if (input.connected) lines.DeleteConnection(input.socket);
             lines.CreateConnection(output.socket, input.socket);
         }
+        // Making a connection shows all sockets; outside the connection view they are hidden again.
+        if (connections.Length > 0 && ZodezudEvirez.viewManager is { } view)
+            view.SetConnectionViewState(view.connectionViewOn ? Interface.ViewManager.ConnectionViewState.All : Interface.ViewManager.ConnectionViewState.None);
     }
 
     public void SetParameters()

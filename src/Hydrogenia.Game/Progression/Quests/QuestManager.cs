@@ -9,6 +9,11 @@ namespace Hydrogenia.Game.Progression;
 /// </summary>
 public sealed class QuestManager : Component
 {
+    static QuestManager()
+    {
+        EngineRuntime.ResetHooks.Add(() => ZodezudEvirez.questManager = null);
+    }
+
     public Quest[] quests = [];
 
     /// <summary>Index of the running quest; -1 = none.</summary>
