@@ -14,6 +14,7 @@ public sealed record AppOptions
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --tutorial           start the game scene with the tutorial
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
+          --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
           --help               show this text
         """;
@@ -37,6 +38,7 @@ public sealed record AppOptions
 
     /// <summary>Start the game scene at the beginning of this phase (1–6).</summary>
     public int? Phase { get; init; }
+    public bool CheckScenes { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +55,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--check-scenes":
+                    options = options with { CheckScenes = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -64,6 +64,7 @@ public sealed partial class GameScene : SceneDefinition
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
         var panels = GamePanels.Build(scene, MainCamera);
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
+        DeclareReleaseState(scene, hud);
         Story = Game.Story.GameStory.Build(this, scene);
     }
 
