@@ -22,10 +22,12 @@ public static class GameStory
         ui.Help.questTextContents = helpTokens;
         var states = StoryProgressStates.Build(root.Transform, scene.BuildManager!, scene.StandingBuildings);
 
+        Framework.Sequences.PlotwerkEngine.Ensure();
         var director = root.AddComponent<StoryDirector>();
         director.quests = quests;
         director.progressStates = states;
         director.help = ui.Help;
+        StorySequences.Build(root.Transform, quests, director);
         if (built.FindObjectOfType<Interface.PauseMenu>() is { } pause) pause.resetSequence = new StoryDirector.RestartSequence(director);
         return director;
     }

@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Progression;
 using Hydrogenia.Game.Scenes;
@@ -24,8 +25,8 @@ public sealed class StoryDirector : Component
     public HelpUI? help;
 
     /// <summary>Starts of the phases (index 0 = phase 1) and of the tutorial, run whole by <see cref="Begin"/>.</summary>
-    public System.Action?[] phaseStarts = new System.Action?[StorySettings.Phases];
-    public System.Action? tutorialStart;
+    public Sequence?[] phaseStarts = new Sequence?[StorySettings.Phases];
+    public Sequence? tutorialStart;
 
     public GameSceneStart.StartMode Mode { get; private set; } = GameSceneStart.StartMode.FreePlay;
 
@@ -52,7 +53,7 @@ public sealed class StoryDirector : Component
         switch (Mode)
         {
             case GameSceneStart.StartMode.Tutorial:
-                tutorialStart?.Invoke();
+                tutorialStart?.ExecuteCompleteSequence();
                 break;
             case GameSceneStart.StartMode.Phase:
                 int phase = Math.Clamp(GameSceneStart.Phase, 1, StorySettings.Phases);
@@ -61,7 +62,7 @@ public sealed class StoryDirector : Component
                     progressStates.SetStateExplicitly(0);
                     for (int i = 0; i < phase; i++) progressStates.StateForward();
                 }
-                phaseStarts[phase - 1]?.Invoke();
+                phaseStarts[phase - 1]?.ExecuteCompleteSequence();
                 break;
             default:
                 help?.SetCurrentQuestTextPointer(StoryQuests.FreePlayHelp);

@@ -21,6 +21,9 @@ public static class StoryQuests
 
     public const int TutorialSteps = 7;
 
+    /// <summary>The tutorial step (from 0) that opens the connection view: the story allows connections before it.</summary>
+    public const int ConnectionStep = 3;
+
     public static QuestManager Build(Transform parent, WaterSupply supply, out string[] helpTokens)
     {
         var root = new GameObject("Quests", parent);

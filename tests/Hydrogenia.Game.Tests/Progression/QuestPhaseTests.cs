@@ -24,9 +24,8 @@ public sealed class QuestPhaseTests
     public void PhaseOneTicksWhatIsFinishedAndCompletesOnlyWhenTheFifthBuildingIsDone()
     {
         using var player = new GamePlayer();
-        bool completed = false;
-        Quests.quests[0].onCompletion = () => completed = true;
         Quests.StartQuest(0);
+        bool completed() => Quests.currentQuestPointer == -1;
         var m = player.BuildManager;
         GameSceneChain.Place(m, Option<WindFarm>(m), new Vector2(-52f, 0f));
         GameSceneChain.Place(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
@@ -37,11 +36,10 @@ public sealed class QuestPhaseTests
         m.StartBuildProcessFor(m.buildOptions[Option<HydrogenUtility>(m)], spot);
         player.Step(2);
         Assert.Equal([true, true, true, true, false], Panel.Lines.Select(l => l.Ticked));
-        Assert.False(completed);
+        Assert.False(completed());
 
-        player.Fixture.StepUntil(() => completed, maxFrames: 30 * 10);
+        player.Fixture.StepUntil(completed, maxFrames: 30 * 10);
         Assert.All(Panel.Lines, l => Assert.True(l.Ticked));
-        Assert.Equal(-1, Quests.currentQuestPointer);
     }
 
     [Fact]
@@ -68,7 +66,9 @@ public sealed class QuestPhaseTests
         public readonly SceneFixture Fixture = new(frameTime: 0.05f);
         public readonly Quest_Phase06 Quest;
         public readonly IndustryComplex01 Industry;
-        public bool Completed;
+        private readonly QuestManager manager;
+
+        public bool Completed => manager.currentQuestPointer == -1;
 
         public SteadyWorld()
         {
@@ -84,8 +84,7 @@ public sealed class QuestPhaseTests
             Quest = new GameObject("Phase 6").AddComponent<Quest_Phase06>();
             Quest.timeToHitInSeconds = 60;
             Quest.neededAverageQuality = 80;
-            Quest.onCompletion = () => Completed = true;
-            var manager = new GameObject("Quests").AddComponent<QuestManager>();
+            manager = new GameObject("Quests").AddComponent<QuestManager>();
             manager.quests = [Quest];
             Fixture.Step();
             manager.StartQuest(0);

@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Toolkit;
@@ -11,7 +12,7 @@ namespace Hydrogenia.Game.Progression;
 /// The story's modal panel: a header, a message and one or two buttons. While it is open the game is in the
 /// conversation state and the rest of the interface is hidden; each button closes it and may start a sequence.
 /// </summary>
-public sealed class NotificationUI : Component, INotificationPanel
+public sealed class NotificationUI : Component, INotificationPanel, IInformationPanel
 {
     static NotificationUI()
     {
@@ -21,11 +22,11 @@ public sealed class NotificationUI : Component, INotificationPanel
     public Label? headerText;
     public Label? messageText;
     public WorldText? messageText2;
-    public System.Action? sequenceOnClose;
+    public Sequence? sequenceOnClose;
     public bool showing { get; private set; }
     public GameObject? singleBtn;
     public GameObject? doubleBtn;
-    public System.Action? sequenceSecondBtn;
+    public Sequence? sequenceSecondBtn;
 
     /// <summary>The panel that is shown and hidden (the component's own object stays active).</summary>
     public GameObject? panel;
@@ -43,6 +44,7 @@ public sealed class NotificationUI : Component, INotificationPanel
     protected override void Start()
     {
         ZodezudEvirez.notificationUI = this;
+        SequenceSeams.informationPanel = this;
         HideInstant();
     }
 
@@ -95,9 +97,9 @@ public sealed class NotificationUI : Component, INotificationPanel
         doubleBtn?.SetActive(true);
     }
 
-    public void SetSequenceForClose(System.Action? sequence) => sequenceOnClose = sequence;
+    public void SetSequenceForClose(Sequence? sequence) => sequenceOnClose = sequence;
 
-    public void SetSecondOptionSequence(System.Action? sequence) => sequenceSecondBtn = sequence;
+    public void SetSecondOptionSequence(Sequence? sequence) => sequenceSecondBtn = sequence;
 
     /// <summary>The main button: closes and runs the stored close sequence, which is then cleared.</summary>
     public void ButtonInput()
@@ -118,13 +120,13 @@ public sealed class NotificationUI : Component, INotificationPanel
     /// <summary>Closes without a follow-up sequence (Escape); the stored sequences stay set.</summary>
     public void Close() => Close(null);
 
-    public void Close(System.Action? sequence)
+    public void Close(Sequence? sequence)
     {
         panel?.SetActive(false);
         showing = false;
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
         ZodezudEvirez.interfaceManager?.ActivateAll();
-        sequence?.Invoke();
+        sequence?.ExecuteCompleteSequence();
     }
 
     public void HideInstant()

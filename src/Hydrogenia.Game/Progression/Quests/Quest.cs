@@ -1,5 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Progression;
@@ -13,6 +14,9 @@ public abstract class Quest : Component
 {
     /// <summary>The checklist, in display order.</summary>
     public QuestPart[] parts = [];
+
+    /// <summary>Carries the story on once the quest is done (may be unset).</summary>
+    public Sequence? sequenceOnCompletion;
 
     /// <summary>Localization token of the quest's title on the panel (empty: no title).</summary>
     public string titleToken = "";
@@ -33,10 +37,7 @@ public abstract class Quest : Component
     }
 
     /// <summary>Runs the completion sequence whole, when one is set.</summary>
-    protected void RunSequenceOnCompletion() => onCompletion?.Invoke();
-
-    /// <summary>What carries the story on once the quest is done.</summary>
-    public System.Action? onCompletion;
+    protected void RunSequenceOnCompletion() => sequenceOnCompletion?.ExecuteCompleteSequence();
 
     /// <summary>The quest panel, or null while there is none (lines are then not shown, but the checks still run).</summary>
     protected static QuestUI? Panel => ZodezudEvirez.interfaceManager?.questUI as QuestUI;
