@@ -13,7 +13,8 @@ namespace Hydrogenia.Game.Progression;
 /// </summary>
 public static class StoryInterface
 {
-    public const int QuestOrder = 15;
+    // Under the heads-up display (10), so that the build menu opens over the quest panel.
+    public const int QuestOrder = 9;
     public const int NotificationOrder = 40;
     public const int HelpOrder = 45;
 
