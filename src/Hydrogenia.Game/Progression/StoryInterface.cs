@@ -19,7 +19,7 @@ public static class StoryInterface
     public const int HelpOrder = 45;
 
     public static readonly Vector2 QuestPanelSize = new(360f, 200f);
-    public static readonly Vector2 NotificationSize = new(940f, 470f);
+    public static readonly Vector2 NotificationSize = new(940f, 400f);
     public static readonly Vector2 HelpSize = new(1040f, 660f);
     public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.5f);
 
@@ -84,7 +84,7 @@ public static class StoryInterface
         stripe.Rect().AnchoredPosition = new Vector2(5f, 0f);
 
         var toggle = UiFactory.Toggle(card.Transform, "Check", "", size: new Vector2(UiTheme.ToggleSize, UiTheme.ToggleSize));
-        toggle.At(UiExtensions.Left, new Vector2(18f + UiTheme.ToggleSize / 2f, 0f));
+        toggle.At(UiExtensions.Left, new Vector2(18f, 0f));
         foreach (var graphic in toggle.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
 
         var text = UiFactory.Text(card.Transform, "Text", "", UiTheme.FontCaption + 1f, UiTheme.TextPrimary, TextAlign.MiddleLeft);
@@ -119,7 +119,10 @@ public static class StoryInterface
         var ui = canvas.GameObject.AddComponent<NotificationUI>();
         var backdrop = UiFactory.Box(canvas.Transform, "Notification", Backdrop);
         backdrop.Fill();
-        var panel = UiFactory.Panel(backdrop.Transform, "Panel", NotificationSize).At(UiExtensions.Center, Vector2.Zero);
+        // In the lower part of the screen: the camera shows what the text speaks of above it.
+        var panel = UiFactory.Panel(backdrop.Transform, "Panel", NotificationSize).At(UiExtensions.Bottom, new Vector2(0f, 56f));
+        panel.Rect().Pivot = new Vector2(0.5f, 0f);
+        panel.Rect().AnchoredPosition = new Vector2(0f, 56f);
         var stripe = UiFactory.Box(panel.Transform, "Accent", UiTheme.Hydrogen, 3f);
         stripe.RaycastTarget = false;
         stripe.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 40f, -22f), new Vector2(80f, 6f));
@@ -128,7 +131,7 @@ public static class StoryInterface
         header.Rect().Stretch(UiTheme.Padding * 2f, NotificationSize.Y - 96f, UiTheme.Padding * 2f, 40f);
         var message = UiFactory.Text(panel.Transform, "Message", "", UiTheme.FontBody + 2f, UiTheme.TextPrimary, TextAlign.UpperLeft);
         message.LineSpacing = 1.15f;
-        message.Rect().Stretch(UiTheme.Padding * 2f, 104f, UiTheme.Padding * 2f, 104f);
+        message.Rect().Stretch(UiTheme.Padding * 2f, 100f, UiTheme.Padding * 2f, 96f);
 
         var single = UiFactory.Element(panel.Transform, "SingleButton");
         single.Stretch();

@@ -15,6 +15,9 @@ public sealed class ActionCameraGlide : Action
 {
     public Vector3 target;
     public Vector3 offset = new(0f, 34f, -46f);
+
+    /// <summary>Where the camera aims, from the target: short of it, so the target stands above the notification.</summary>
+    public Vector3 aimOffset = new(0f, 0f, -16f);
     public float time = 2.5f;
     public bool back;
 
@@ -53,7 +56,7 @@ public sealed class ActionCameraGlide : Action
         {
             home ??= (fromPosition, fromRotation);
             toPosition = target + offset;
-            toRotation = Rotation.LookRotation(Vector3.Normalize(target - toPosition), Vector3.UnitY);
+            toRotation = Rotation.LookRotation(Vector3.Normalize(target + aimOffset - toPosition), Vector3.UnitY);
         }
         elapsed = 0f;
         active = true;
