@@ -27,9 +27,21 @@ public static class StorySequences
         SequenceBuilder New(string name) => SequenceBuilder.Create(name, root);
 
         // Built from the end backwards: each sequence names the one its notification leads to.
+        // The closing notification: keep building freely, or (when the game has a main menu) go back to it.
+        Sequence? toMenu = SceneManager.Contains(MainMenuScene)
+            ? New("Back to the main menu").Add<ActionSwitchScene>(a => a.sceneName = MainMenuScene).Build()
+            : null;
         Sequence end = New("The end")
             .Add<ActionCameraGlide>(a => a.back = true)
-            .Add<ActionNotify>(a => { a.header = "$Story_End_H"; a.text = "$Story_End_Free_T"; a.mainCaption = "Story_Button_KeepPlaying"; })
+            .Add<ActionNotify>(a =>
+            {
+                a.header = "$Story_End_H";
+                a.text = toMenu != null ? "$Story_End_T" : "$Story_End_Free_T";
+                a.mainCaption = "Story_Button_KeepPlaying";
+                a.showSecondOption = toMenu != null;
+                a.secondOptionSequence = toMenu;
+                a.secondCaption = "Story_Button_MainMenu";
+            })
             .Build();
 
         var starts = new Sequence[Phases];

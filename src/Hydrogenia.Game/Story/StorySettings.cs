@@ -12,6 +12,9 @@ public static class StorySettings
 {
     public const int Phases = 6;
 
+    /// <summary>The scene the closing notification offers to go back to, when the game has it.</summary>
+    public const string MainMenuScene = "MainMenu";
+
     /// <summary>Allowed count per build option, one row per phase (row 0 = phase 1).</summary>
     public static readonly int[][] Allowed =
     [
