@@ -19,7 +19,7 @@ public static class StoryInterface
     public const int HelpOrder = 45;
 
     public static readonly Vector2 QuestPanelSize = new(360f, 200f);
-    public static readonly Vector2 NotificationSize = new(940f, 400f);
+    public static readonly Vector2 NotificationSize = new(960f, 430f);
     public static readonly Vector2 HelpSize = new(1040f, 660f);
     public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.5f);
 
@@ -49,8 +49,7 @@ public static class StoryInterface
         panel.Rect().AnchoredPosition = topLeft;
         var title = UiFactory.Text(panel.Transform, "Title", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleLeft);
         title.Bold = true;
-        title.Wrap = false;
-        title.Overflow = TextOverflow.Ellipsis;
+        title.Alignment = TextAlign.UpperLeft;
         title.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -14f), new Vector2(QuestPanelSize.X - 2f * UiTheme.Padding - 56f, 36f));
         title.Rect().Pivot = new Vector2(0f, 1f);
         title.Rect().AnchoredPosition = new Vector2(UiTheme.Padding, -14f);
@@ -63,6 +62,7 @@ public static class StoryInterface
         ui.panel = panel.GameObject;
         ui.titleText = title;
         ui.headerHeight = 60f;
+        ui.titleWidth = QuestPanelSize.X - 2f * UiTheme.Padding - 56f;
         ui.questDisplayPrefab = BuildLineTemplate(panel.Transform, QuestPanelSize.X - 2f * 14f);
         return ui;
     }

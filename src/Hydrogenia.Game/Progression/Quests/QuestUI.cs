@@ -26,6 +26,9 @@ public sealed class QuestUI : Component, IQuestPanel
     /// <summary>The quest's title, and the rectangle the lines are stacked in (the panel grows with them).</summary>
     public Label? titleText;
     public float headerHeight = 64f;
+
+    /// <summary>Width of the title: a title that wraps to more lines makes the header taller.</summary>
+    public float titleWidth = 280f;
     public float footerHeight = 16f;
     public float lineSpacing = 6f;
     public float minimumLineHeight = 44f;
@@ -97,7 +100,7 @@ public sealed class QuestUI : Component, IQuestPanel
         foreach (GameObject e in entries)
             if (e != null) DestroyImmediate(e);
         entries = [];
-        if (titleText != null) titleText.Text = _currentQuest == null || _currentQuest.titleToken == "" ? "" : QuestUI_Entry.Localized(_currentQuest.titleToken, null);
+        ShowTitle();
         if (_currentQuest == null || questDisplayPrefab == null) return;
         foreach (QuestPart part in _currentQuest.parts)
         {
@@ -111,6 +114,20 @@ public sealed class QuestUI : Component, IQuestPanel
             entries.Add(copy);
         }
         layoutDirty = true;
+    }
+
+    int titleLanguage = -1;
+
+    void ShowTitle()
+    {
+        titleLanguage = Toolkit.SimpleLocalization.activeLanguage;
+        if (titleText != null) titleText.Text = _currentQuest == null || _currentQuest.titleToken == "" ? "" : QuestUI_Entry.Localized(_currentQuest.titleToken, null);
+        layoutDirty = true;
+    }
+
+    protected override void Update()
+    {
+        if (titleLanguage != Toolkit.SimpleLocalization.activeLanguage) ShowTitle();
     }
 
     QuestUI_Entry? Entry(int index)
@@ -181,7 +198,9 @@ public sealed class QuestUI : Component, IQuestPanel
     {
         layoutDirty = false;
         if (panel == null) return;
-        float y = -headerHeight;
+        float title = titleText == null ? 0f : titleText.GetPreferredSize(titleWidth, UiSystem.TextMeasurer).Y;
+        if (titleText != null) titleText.Rect().SizeDelta = new System.Numerics.Vector2(titleWidth, MathF.Max(36f, title));
+        float y = -MathF.Max(headerHeight, title + 30f);
         foreach (QuestUI_Entry entry in Lines)
         {
             RectTransform rect = entry.Rect();

@@ -53,7 +53,12 @@ public sealed class QuestUI_Entry : Component
         SetMain(part.token, null);
         toggle?.GameObject.SetActive(false);
         valueText?.GameObject.SetActive(false);
-        if (part.kind == QuestPart.QuestKind.Value) valueText?.GameObject.SetActive(true);
+        if (part.kind == QuestPart.QuestKind.Value)
+        {
+            valueText?.GameObject.SetActive(true);
+            // Until the quest's check writes it, the line shows nothing reached of its target.
+            SetValueLiteral(part.targetValue > 0 ? "0 / " + NumberFormat.General(part.targetValue) : "");
+        }
         else
         {
             toggle?.GameObject.SetActive(true);
