@@ -16,5 +16,7 @@ public static class Benchmarks
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
         ["story"] = StoryBenchmark.Run,
+        ["navigation"] = NavigationBenchmark.Run,
+        ["sequences"] = SequenceBenchmark.Run,
     };
 }

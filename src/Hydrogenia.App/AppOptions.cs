@@ -16,6 +16,7 @@ public sealed record AppOptions
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
+          --trace-sequences    print every sequence start, interruption, resumption and end and each action
           --help               show this text
         """;
 
@@ -39,6 +40,8 @@ public sealed record AppOptions
     /// <summary>Start the game scene at the beginning of this phase (1–6).</summary>
     public int? Phase { get; init; }
     public bool CheckScenes { get; init; }
+    /// <summary>Print the run of every sequence and action (for story authors).</summary>
+    public bool TraceSequences { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -58,6 +61,9 @@ public sealed record AppOptions
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
+                    break;
+                case "--trace-sequences":
+                    options = options with { TraceSequences = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
