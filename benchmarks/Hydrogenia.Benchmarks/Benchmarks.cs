@@ -18,5 +18,7 @@ public static class Benchmarks
         ["story"] = StoryBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,
+        ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,
+        ["electrolysis-window"] = ElectrolysisBenchmark.RunWindow,
     };
 }
