@@ -93,10 +93,11 @@ public static class StoryQuests
             Joined,
         ]);
         yield return (["Story_Tut_Delete", "Story_Tut_ViewOff"], [() => !Joined(), () => ZodezudEvirez.viewManager is { connectionViewOn: false }]);
-        yield return (["Story_Tut_Hover", "Story_Tut_Select"],
+        yield return (["Story_Tut_Hover", "Story_Tut_Select", "Story_Tut_Deselect"],
         [
             () => ZodezudEvirez.tooltipManager is TooltipManager { LastChoice.Subject: ObjectTooltipSubject.Building },
             () => ZodezudEvirez.selectionManager is { currentSelection: Building },
+            () => ZodezudEvirez.selectionManager is { currentSelection: null },
         ]);
     }
 }

@@ -156,6 +156,8 @@ internal sealed class StoryPlaythrough
         player.PointAt(player.ScreenOf(utility.Transform.Position + new Vector3(0f, 1.5f, 0f)));
         player.Step(5);
         player.ClickWorld(utility.Transform.Position + new Vector3(0f, 1.5f, 0f));
+        player.Step(10);
+        player.ClickWorld(new Vector3(0f, 0f, -20f));
         Continue("Story_Tut_Done_H");
     }
 
