@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
 using Hydrogenia.Framework.Sequences;
+using Hydrogenia.Game.Simulation;
 using Action = Hydrogenia.Framework.Sequences.Action;
 
 namespace Hydrogenia.Game.Story;
@@ -60,6 +61,10 @@ public sealed class ActionCameraGlide : Action
         }
         elapsed = 0f;
         active = true;
+        // What the player had begun (placing, a selection, the build menu) ends before the camera takes over.
+        ZodezudEvirez.buildManager?.EndBuildProcess();
+        ZodezudEvirez.selectionManager?.Deselect();
+        ZodezudEvirez.interfaceManager?.HideBuildMenu();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Cutscene);
     }
 
