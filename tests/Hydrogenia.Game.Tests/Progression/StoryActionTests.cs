@@ -119,6 +119,16 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
+    public void TheStorySpeaksOverNoOpenMenuAPhaseThatEndsBehindThePauseMenuClosesIt()
+    {
+        ZodezudEvirez.pauseMenu!.Open();
+        Run(s => s.Add<Story.ActionNotify>(a => { a.header = "$Story_P1_Done_H"; a.text = "$Story_P1_Done_T"; }));
+        Assert.False(ZodezudEvirez.pauseMenu.IsShown);
+        Assert.True(Notification.showing);
+        Assert.Equal(RuntimeGlobal.GameState.Conversation, RuntimeGlobal.gameState);
+    }
+
+    [Fact]
     public void TheHelpScreenShowsTheTextOfTheStartedQuestAndEscapeClosesIt()
     {
         Run(s => s.Add<ActionQuest>(a => a.questIndex = 3));

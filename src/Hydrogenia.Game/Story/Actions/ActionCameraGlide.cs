@@ -61,7 +61,8 @@ public sealed class ActionCameraGlide : Action
         }
         elapsed = 0f;
         active = true;
-        // What the player had begun (placing, a selection, the build menu) ends before the camera takes over.
+        // What the player had begun or opened (placing, a selection, the build menu, a menu) ends before the camera takes over.
+        StoryTakesOver.CloseOpenScreens();
         ZodezudEvirez.buildManager?.EndBuildProcess();
         ZodezudEvirez.selectionManager?.Deselect();
         ZodezudEvirez.interfaceManager?.HideBuildMenu();

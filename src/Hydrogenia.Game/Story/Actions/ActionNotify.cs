@@ -26,6 +26,7 @@ public sealed class ActionNotify : Action
     {
         if (ZodezudEvirez.notificationUI is NotificationUI panel)
         {
+            StoryTakesOver.CloseOpenScreens();
             panel.SetSequenceForClose(sequenceOnClose);
             panel.Show(header, text);
             if (showSecondOption)
