@@ -13,6 +13,7 @@ public static class Benchmarks
         ["window-no-shadows"] = WindowBenchmark.RunWithoutShadows,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
         ["chains"] = ChainsBenchmark.Run,
+        ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
         ["story"] = StoryBenchmark.Run,

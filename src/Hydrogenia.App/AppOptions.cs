@@ -14,6 +14,7 @@ public sealed record AppOptions
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --tutorial           start the game scene with the tutorial
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
+          --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
           --trace-sequences    print every sequence start, interruption, resumption and end and each action
@@ -39,7 +40,10 @@ public sealed record AppOptions
 
     /// <summary>Start the game scene at the beginning of this phase (1–6).</summary>
     public int? Phase { get; init; }
+    public bool Continue { get; init; }
+
     public bool CheckScenes { get; init; }
+
     /// <summary>Print the run of every sequence and action (for story authors).</summary>
     public bool TraceSequences { get; init; }
 
@@ -58,6 +62,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--continue":
+                    options = options with { Continue = true };
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };

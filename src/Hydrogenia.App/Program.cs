@@ -37,11 +37,12 @@ public static class Program
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
 
-        // The tutorial and the phases are played in the game scene.
+        // The tutorial and the phases are played in the game scene, and so is a saved game.
         bool story = options.Tutorial || options.Phase is not null;
         if (options.Tutorial) GameSceneStart.Tutorial();
         if (options.Phase is int phase) GameSceneStart.AtPhase(phase);
-        string scene = options.Scene ?? (story ? GameScene.SceneName : SceneCatalogue.FirstScene);
+        string scene = options.Scene ?? (options.Continue || story ? GameScene.SceneName : SceneCatalogue.FirstScene);
+        if (options.Continue) Hydrogenia.Game.Tools.Saving.SaveGame.PrepareContinue();
         if (!SceneManager.Contains(scene))
         {
             string known = string.Join(", ", SceneManager.Catalogue.Select(d => d.Name));

@@ -31,8 +31,8 @@ public sealed class ViewManager : Component
 
     protected override void Update()
     {
-        // While the story has not yet allowed connections, C does nothing (the button is hidden then too).
-        if (Input.GetKeyUp(KeyCode.C) && (ZodezudEvirez.interfaceManager == null || ZodezudEvirez.interfaceManager.connectionAllowed)) ToggleConnectionView();
+        // While the story has not yet allowed connections, the key does nothing (the button is hidden then too).
+        if (Tools.Keys.GameKeys.Connections.WentUp && (ZodezudEvirez.interfaceManager == null || ZodezudEvirez.interfaceManager.connectionAllowed)) ToggleConnectionView();
     }
 
     public void ToggleConnectionView()

@@ -36,6 +36,9 @@ public sealed partial class GameScene : SceneDefinition
     /// <summary>The story of the last built game scene (quests, progress states, how it began).</summary>
     public Game.Story.StoryDirector? Story { get; private set; }
 
+    /// <summary>The player's tools (time, statistics, undo, saving, keys) of the last built game scene.</summary>
+    public Game.Tools.GameTools.Parts? Tools { get; private set; }
+
     /// <summary>The heads-up display's interface manager of the last built game scene.</summary>
     public InterfaceManager? MainInterface { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed partial class GameScene : SceneDefinition
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
         var panels = GamePanels.Build(scene, MainCamera);
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
+        Tools = Game.Tools.GameTools.Build(scene);
         DeclareReleaseState(scene, hud);
         Story = Game.Story.GameStory.Build(this, scene);
     }

@@ -38,7 +38,20 @@ public sealed class StoryDirector : Component
 
     public bool Begun { get; private set; }
 
-    protected override void Awake() => ZodezudEvirez.story = this;
+    /// <summary>The scene continues a saved game: the save brings the buildings, so no progress state is realized.</summary>
+    public bool ContinuesSave { get; private set; }
+
+    protected override void Awake()
+    {
+        ZodezudEvirez.story = this;
+        // Asked at creation: the save is taken (and built) in the first frame, perhaps before this director begins.
+        ContinuesSave = Tools.Saving.SaveGame.ContinuePending;
+        // A save records the phase being played; the tutorial continues as phase 1, a finished story as free play.
+        Tools.Saving.SaveProgressHooks.Capture = () => new Tools.Saving.SavedProgress
+        {
+            Phase = Mode == GameSceneStart.StartMode.Tutorial ? 1 : CurrentPhase,
+        };
+    }
 
     // The first frame: every manager has registered by then.
     protected override void Update()
@@ -57,7 +70,7 @@ public sealed class StoryDirector : Component
                 break;
             case GameSceneStart.StartMode.Phase:
                 int phase = Math.Clamp(GameSceneStart.Phase, 1, StorySettings.Phases);
-                if (progressStates != null)
+                if (progressStates != null && !ContinuesSave)
                 {
                     progressStates.SetStateExplicitly(0);
                     for (int i = 0; i < phase; i++) progressStates.StateForward();

@@ -78,8 +78,9 @@ public sealed class ProcessStateResetTests
         if (underlying.IsArray) return Array.CreateInstance(underlying.GetElementType()!, 1);
         if (typeof(Delegate).IsAssignableFrom(underlying))
         {
-            var parameters = underlying.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
-            return Expression.Lambda(underlying, Expression.Empty(), parameters).Compile();
+            var invoke = underlying.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(underlying, Expression.Default(invoke.ReturnType), parameters).Compile();
         }
 
         if (underlying.IsInterface)
