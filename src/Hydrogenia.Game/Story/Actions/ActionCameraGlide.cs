@@ -72,7 +72,8 @@ public sealed class ActionCameraGlide : Action
     protected override void Update()
     {
         if (!active || moving == null) return;
-        elapsed += Time.DeltaTime;
+        // A camera move runs in real time: paused or fast game time neither stops nor hurries it.
+        elapsed += Time.UnscaledDeltaTime;
         float t = time <= 0f ? 1f : Mathf.Clamp01(elapsed / time);
         float eased = t * t * (3f - 2f * t);
         moving.Position = Vector3.Lerp(fromPosition, toPosition, eased);
