@@ -44,6 +44,7 @@ public sealed class StoryDirector : Component
     protected override void Awake()
     {
         ZodezudEvirez.story = this;
+        ActionCameraGlide.ForgetHome();
         // Asked at creation: the save is taken (and built) in the first frame, perhaps before this director begins.
         ContinuesSave = Tools.Saving.SaveGame.ContinuePending;
         // A save records the phase being played; the tutorial continues as phase 1, a finished story as free play.

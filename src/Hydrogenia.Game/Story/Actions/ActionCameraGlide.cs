@@ -27,8 +27,11 @@ public sealed class ActionCameraGlide : Action
 
     static ActionCameraGlide()
     {
-        EngineRuntime.ResetHooks.Add(() => home = null);
+        EngineRuntime.ResetHooks.Add(ForgetHome);
     }
+
+    /// <summary>A new scene begins without a tour under way (a pose of the scene before means nothing in it).</summary>
+    public static void ForgetHome() => home = null;
 
     Transform? moving;
     Vector3 fromPosition, toPosition;
