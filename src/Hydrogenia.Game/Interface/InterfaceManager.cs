@@ -34,6 +34,11 @@ public sealed class InterfaceManager : Component
             notification.Close();
             return;
         }
+        if (ZodezudEvirez.helpUI is { IsOpen: true } help)
+        {
+            help.Close();
+            return;
+        }
         PauseMenu? pause = ZodezudEvirez.pauseMenu;
         // One release either opens the menu or, when it is shown, closes it (the menu does that itself).
         if (pause != null && !pause.IsShown && !pause.ChangedThisFrame) pause.Open();
