@@ -13,7 +13,7 @@ namespace Hydrogenia.Game.Story;
 /// restart begins the current phase again. Saving reads <see cref="Mode"/>, <see cref="CurrentPhase"/> and
 /// the running quest of the quest manager.
 /// </summary>
-public sealed class StoryDirector : Component
+public sealed class StoryDirector : Component, Tools.Saving.ISavedStory
 {
     static StoryDirector()
     {
@@ -47,11 +47,18 @@ public sealed class StoryDirector : Component
         ActionCameraGlide.ForgetHome();
         // Asked at creation: the save is taken (and built) in the first frame, perhaps before this director begins.
         ContinuesSave = Tools.Saving.SaveGame.ContinuePending;
-        // A save records the phase being played; the tutorial continues as phase 1, a finished story as free play.
-        Tools.Saving.SaveProgressHooks.Capture = () => new Tools.Saving.SavedProgress
-        {
-            Phase = Mode == GameSceneStart.StartMode.Tutorial ? 1 : CurrentPhase,
-        };
+        Tools.Saving.SaveProgressHooks.Story = this;
+    }
+
+    /// <summary>A save records the phase being played; the tutorial continues as phase 1, a finished story as free play.</summary>
+    Tools.Saving.SavedProgress Tools.Saving.ISavedStory.Capture() => new()
+    {
+        Phase = Mode == GameSceneStart.StartMode.Tutorial ? 1 : CurrentPhase,
+    };
+
+    /// <summary>The phase is already the scene's start (the save set it before loading); nothing more to put back.</summary>
+    void Tools.Saving.ISavedStory.Restore(Tools.Saving.SavedProgress progress)
+    {
     }
 
     // The first frame: every manager has registered by then.

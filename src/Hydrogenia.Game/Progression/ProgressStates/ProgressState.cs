@@ -33,6 +33,8 @@ public sealed class ProgressState : Component
         {
             SetParameters();
             SetFillings();
+            // What the state built is the story's, not the player's: it cannot be undone step by step.
+            Tools.Undo.ConstructionHistory.ClearForProgressState();
         }, ParameterDelay, nameof(SetParameters));
     }
 
