@@ -17,8 +17,13 @@ public static class Benchmarks
         ["window-crowd"] = WindowBenchmark.RunCrowd,
         ["chain-window"] = ChainDemoWindowBenchmark.Run,
         ["chains"] = ChainsBenchmark.Run,
+        ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
+        ["story"] = StoryBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
+        ["sequences"] = SequenceBenchmark.Run,
+        ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,
+        ["electrolysis-window"] = ElectrolysisBenchmark.RunWindow,
     };
 }

@@ -14,8 +14,12 @@ public sealed record AppOptions
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --quality LEVEL      low, medium or high (default): shadows, detail in the distance, number of plants
+          --tutorial           start the game scene with the tutorial
+          --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
+          --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
+          --trace-sequences    print every sequence start, interruption, resumption and end and each action
           --help               show this text
         """;
 
@@ -35,7 +39,17 @@ public sealed record AppOptions
 
     public QualityLevel Quality { get; init; } = QualitySettings.DefaultLevel;
 
+    /// <summary>Start the game scene with the tutorial.</summary>
+    public bool Tutorial { get; init; }
+
+    /// <summary>Start the game scene at the beginning of this phase (1–6).</summary>
+    public int? Phase { get; init; }
+    public bool Continue { get; init; }
+
     public bool CheckScenes { get; init; }
+
+    /// <summary>Print the run of every sequence and action (for story authors).</summary>
+    public bool TraceSequences { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,11 +67,29 @@ public sealed record AppOptions
                 case "--verbose":
                     options = options with { Verbose = true };
                     break;
+                case "--continue":
+                    options = options with { Continue = true };
+                    break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
                     break;
+                case "--trace-sequences":
+                    options = options with { TraceSequences = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--tutorial":
+                    options = options with { Tutorial = true };
+                    break;
+                case "--phase":
+                    if (!TakeValue(args, ref i, arg, out string? phase, out error)) return null;
+                    if (!int.TryParse(phase, NumberStyles.None, CultureInfo.InvariantCulture, out int p) || p < 1 || p > 6)
+                    {
+                        error = $"--phase needs a phase number from 1 to 6, not '{phase}'.";
+                        return null;
+                    }
+                    options = options with { Phase = p };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out string? scene, out error)) return null;
@@ -98,6 +130,11 @@ public sealed record AppOptions
                     error = $"Unknown option '{arg}'. Run with --help to see the options.";
                     return null;
             }
+        }
+        if (options.Tutorial && options.Phase is not null)
+        {
+            error = "--tutorial and --phase each choose how the game begins; give only one of them.";
+            return null;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

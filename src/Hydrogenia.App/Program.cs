@@ -2,6 +2,7 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Framework;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Toolkit;
 
@@ -31,13 +32,19 @@ public static class Program
 
         // Information messages are for developers; a player's terminal shows only what went wrong.
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         QualitySettings.Level = options.Quality;
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
 
-        string scene = options.Scene ?? SceneCatalogue.FirstScene;
+        // The tutorial and the phases are played in the game scene, and so is a saved game.
+        bool story = options.Tutorial || options.Phase is not null;
+        if (options.Tutorial) GameSceneStart.Tutorial();
+        if (options.Phase is int phase) GameSceneStart.AtPhase(phase);
+        string scene = options.Scene ?? (options.Continue || story ? GameScene.SceneName : SceneCatalogue.FirstScene);
+        if (options.Continue) Hydrogenia.Game.Tools.Saving.SaveGame.PrepareContinue();
         if (!SceneManager.Contains(scene))
         {
             string known = string.Join(", ", SceneManager.Catalogue.Select(d => d.Name));

@@ -38,6 +38,7 @@ public sealed unsafe class UiRenderer
         textures = textureLookup;
         clips.Clear();
         shapesTexture = default;
+        ShapesPixel.Use();
         UseAtlasForShapes(fonts.Get(Mathf.TruncateToInt(UiTheme.FontBody), false));
         Rlgl.DisableBackfaceCulling();
         if (region is { } whole)
@@ -101,8 +102,7 @@ public sealed unsafe class UiRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+        ShapesPixel.Use();
     }
 
     private void UseAtlasForShapes(UiFonts.Atlas atlas)

@@ -143,6 +143,11 @@ public sealed class BuildManager_New : Component
             Log.Error("BuildManager_New: there is no build option " + index + "; placement not started.");
             return;
         }
+        if (InterfaceCalls.BuildAllowanceUsedUp(index))
+        {
+            Log.Warning("BuildManager_New: the allowance for '" + buildOptions[index].name + "' is used up; placement not started.");
+            return;
+        }
         if (previewBuild) EndBuildProcess();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.BuildBuilding);
         buildingIndex = index;
@@ -192,7 +197,7 @@ public sealed class BuildManager_New : Component
         {
             float angle = vr
                 ? (VR_MainInfoProvider.instance?.GetRightStick().X ?? 0f) * vr_building_rotationSpeed
-                : rotateSpeed * Time.DeltaTime * Mathf.Clamp(Input.GetAxis("Mouse ScrollWheel"), -maxRotationJumpSpeed, maxRotationJumpSpeed);
+                : rotateSpeed * Time.UnscaledDeltaTime * Mathf.Clamp(Input.GetAxis("Mouse ScrollWheel"), -maxRotationJumpSpeed, maxRotationJumpSpeed);
             currentGhostObject.Transform.Rotate(new Vector3(0f, angle, 0f), Space.Self);
             currentGhostObject.GetComponent<BuildingOnCursor>()?.ShowBuildPossible(buildPossible);
         }

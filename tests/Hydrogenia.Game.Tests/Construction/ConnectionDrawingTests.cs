@@ -18,7 +18,6 @@ public sealed class ConnectionDrawingTests : IDisposable
 
     public ConnectionDrawingTests()
     {
-        RuntimeGlobal.Reset();
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
         camera = cameraObject.AddComponent<Engine.Camera>();
         cameraObject.Transform.SetPositionAndRotation(new Vector3(10f, 40f, 0f), Rotation.Euler(90f, 0f, 0f));
@@ -42,11 +41,7 @@ public sealed class ConnectionDrawingTests : IDisposable
         world.Step();
     }
 
-    public void Dispose()
-    {
-        RuntimeGlobal.Reset();
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private ConnectionManager Manager => world.Connections;
 
@@ -96,6 +91,21 @@ public sealed class ConnectionDrawingTests : IDisposable
         Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
         world.Step();
         Assert.False(Manager.connectionPrefab.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABuildingsOwnInputNeverSnapsToItsOutput()
+    {
+        // The same rule as the connection operation's: a building never feeds itself.
+        var station = world.Add<SimWorld.Sink>("Loop", [Water], [Water], [SimWorld.Demand(Water, 1f)]);
+        foreach (var hatch in station.inputHatches.Concat(station.outputHatches))
+            hatch.socket!.GameObject.AddComponent<SphereCollider>().Radius = 0.6f;
+        world.Step();
+
+        ClickAt(station.outputHatches[0].socket!.Transform.Position);
+        PointAt(station.inputHatches[0].socket!.Transform.Position);
+        Assert.Equal(ConnectionManager.State.Selected, Manager.state);
+        Assert.Null(Manager.snappedSocket);
     }
 
     [Fact]

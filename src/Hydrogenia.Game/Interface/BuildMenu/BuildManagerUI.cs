@@ -58,8 +58,10 @@ public sealed class BuildManagerUI : Component
         if (!visible && menuPanel != null) menuPanel.SetActive(false);
     }
 
+    /// <summary>Acts only the first time: one allowance of 10 per option, and the refresh on every build or destroy.</summary>
     public void Initialize()
     {
+        if (initialized) return;
         BuildManager_New? m = Manager;
         int count = m?.buildOptions.Length ?? 0;
         allowedAmountPerBuilding = Enumerable.Repeat(10, count).ToArray();
@@ -76,7 +78,7 @@ public sealed class BuildManagerUI : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.D)) HitMenuButton();
+        if (Tools.Keys.GameKeys.BuildMenu.WentUp) HitMenuButton();
     }
 
     /// <summary>Opens or closes the menu (the menu button and the D key).</summary>
@@ -121,6 +123,17 @@ public sealed class BuildManagerUI : Component
             allowedAmountPerBuilding = newAmounts.ToArray();
         }
         Refresh();
+    }
+
+    /// <summary>Building is restricted and the option at <paramref name="index"/> has reached its allowance (counting unfinished ones).</summary>
+    public bool AllowanceUsedUp(int index)
+    {
+        BuildManager_New? m = Manager;
+        if (!amountRestricted || m == null || index < 0 || index >= m.buildOptions.Length) return false;
+        int allowed = index < allowedAmountPerBuilding.Length ? allowedAmountPerBuilding[index] : 10;
+        Type? kind = m.buildOptions[index].BuildingType;
+        int built = kind == null ? 0 : m.GetAllBuildingsOfType(kind, countUncompleted: true).Length;
+        return built >= allowed;
     }
 
     /// <summary>Lifts the restriction; the listing changes at the next refresh.</summary>

@@ -55,8 +55,12 @@ public sealed class OnObjectTooltip : Component
     /// <summary>An open panel the tooltip must not cover on a flat screen (the building panel).</summary>
     public RectTransform? avoid;
 
+    /// <summary>The building the tooltip shows now, or null while it shows a socket or a line.</summary>
+    public Building? ShownBuilding { get; private set; }
+
     public void SetInfo(Building building)
     {
+        ShownBuilding = building;
         Place();
         SetTitle(building.name);
         TooltipDisplay display = building.GetTooltipDisplay();
@@ -83,6 +87,7 @@ public sealed class OnObjectTooltip : Component
 
     public void SetInfo(Socket socket, string resourceName)
     {
+        ShownBuilding = null;
         Place();
         string direction = socket.input ? InputToken : OutputToken;
         if (!ReferenceEquals(titleSource, direction) || titleLanguage != SimpleLocalization.activeLanguage || titleDetail != resourceName)
@@ -99,11 +104,12 @@ public sealed class OnObjectTooltip : Component
         amountDisplay?.SetActive(false);
         Hatch? hatch = socket.hatch;
         SetText(amountText, hatch == null ? string.Empty : NumberFormat.General(hatch.transportedResource.amount));
-        if (resourceIcon != null) resourceIcon.Color = hatch == null ? Color.Grey : ResourceColour(hatch.resource);
+        ResourceIconView.Show(resourceIcon, hatch == null ? null : ContentOverview.TryGetResource(hatch.resource));
     }
 
     public void SetInfo(Connection connection)
     {
+        ShownBuilding = null;
         Place();
         Hatch? hatch = connection.socket01 == null ? null : connection.socket01.hatch;
         if (connection.CorrectConnection() && hatch != null)
@@ -120,7 +126,7 @@ public sealed class OnObjectTooltip : Component
                 amountDisplay?.SetActive(true);
                 SetText(amountText, NumberFormat.General(carried.amount));
                 SetText(unitText, resource == null ? string.Empty : PanelTexts.Resolve(resource.unit));
-                if (resourceIcon != null) resourceIcon.Color = resource?.color ?? Color.Grey;
+                ResourceIconView.Show(resourceIcon, resource);
             }
             else
             {
@@ -187,8 +193,6 @@ public sealed class OnObjectTooltip : Component
         titleLanguage = SimpleLocalization.activeLanguage;
         SetText(infoText, PanelTexts.Resolve(text));
     }
-
-    private static Color ResourceColour(int index) => ContentOverview.TryGetResource(index)?.color ?? Color.Grey;
 
     private static void SetText(Label? label, string value)
     {
