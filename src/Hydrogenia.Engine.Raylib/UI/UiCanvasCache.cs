@@ -46,8 +46,10 @@ internal sealed class UiCanvasCache : IDisposable
         UiSystem.BuildDrawList(canvas, new Vector2(width, height), list, dt);
         UiDrawListRegions regions = entry.Regions;
         regions.Update(list, new Vector2(width, height), UiSystem.TextMeasurer);
-        entry.Direct = regions.Full;
-        if (list.Count == 0 || regions.Full)
+        // Most of it changed (a panel fading in, a list scrolling): drawing it directly is cheaper than redrawing the
+        // picture and copying it; the picture is made again once the canvas is steady.
+        entry.Direct = regions.Full || (entry.PictureValid && Area(regions.Dirty) > 0.5f * Area(regions.Covered));
+        if (list.Count == 0 || entry.Direct)
         {
             entry.PictureValid = false;
             return list.Count;
@@ -76,6 +78,17 @@ internal sealed class UiCanvasCache : IDisposable
         }
 
         return list.Count;
+    }
+
+    private static float Area(IReadOnlyList<UiRect> rects)
+    {
+        float area = 0f;
+        foreach (UiRect r in rects)
+        {
+            area += r.Width * r.Height;
+        }
+
+        return area;
     }
 
     /// <summary>Shows the canvas prepared this frame: its picture, or its commands where it was drawn directly.</summary>
