@@ -43,7 +43,8 @@ public sealed class SelectionManager : Component
             return;
         }
 
-        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI) return;
+        // A click that placed a building (or was refused) or ended a drawing belongs to that, not to the building under it.
+        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI || PointerClicks.ClaimedThisFrame) return;
 
         if (ZodezudEvirez.isVR)
         {

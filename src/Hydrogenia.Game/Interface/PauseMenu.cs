@@ -44,6 +44,8 @@ public sealed class PauseMenu : Component
         ZodezudEvirez.tooltipManager?.HideBothTooltipPanels();
         ZodezudEvirez.selectionManager?.Deselect();
         ZodezudEvirez.buildManager?.EndBuildProcess();
+        // A line being drawn would still hang on the pointer after Resume.
+        if (ZodezudEvirez.connectionManager is { state: not Connections.ConnectionManager.State.None } connections) connections.Deactivate();
         ZodezudEvirez.interfaceManager?.HideForNotification();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Conversation);
         if (helpButton != null) helpButton.Interactable = HelpScreen != null;

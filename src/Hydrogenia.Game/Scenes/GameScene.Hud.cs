@@ -89,6 +89,8 @@ public sealed partial class GameScene
         hints.connectionViewToken = "Game_Hint_ConnectionView";
         hints.placingToken = "Game_Hint_Placing";
         hints.drawingToken = "Game_Hint_Drawing";
+        hints.occupiedToken = "Interface_Place_Occupied";
+        hints.outsideToken = "Interface_Place_Outside";
     }
 
     /// <summary>The connection button beside the build button, with the socket legend that opens above it.</summary>
