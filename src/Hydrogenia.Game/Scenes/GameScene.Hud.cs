@@ -45,6 +45,10 @@ public sealed partial class GameScene
 
         var (toggle, display) = BuildConnectionToggle(canvas.Transform, main.Transform);
         var wrong = BuildWrongConnectionPanel(canvas.Transform);
+        // Tooltips never hide the panels and buttons of the heads-up display.
+        foreach (string name in (string[])["WindPanel", "MenuButton", "HintBar", "BuildButton", "Legend"])
+            if (main.Transform.Find(name) is { } part) TooltipKeepOut.Mark(part);
+        TooltipKeepOut.Mark(toggle.Transform);
         return new HudParts
         {
             MainUI = main.GameObject,

@@ -63,6 +63,7 @@ public static class BuildMenuView
         fit.extra = 52f + UiTheme.SpacingSmall;
 
         menu.menuPanel = panel.GameObject;
+        TooltipKeepOut.Mark(panel);
         menu.listParent = list.GameObject;
         menu.buttonPrefab = ButtonTemplate(list.Transform);
         return menu;

@@ -31,6 +31,7 @@ public sealed class BuildingUI_Parameter : Component
     public bool registerInput;
 
     private BuildingParameter? shown;
+    private string unit = string.Empty;
 
     protected override void Awake()
     {
@@ -62,9 +63,10 @@ public sealed class BuildingUI_Parameter : Component
                 toggle?.GameObject.SetActive(true);
                 break;
             case BuildingParameterKind.Value:
-                SetText(sliderTextMin, "0");
-                SetText(sliderTextMax, NumberFormat.General(parameter.maxValue));
-                SetText(sliderTextVal, DisplayNumbers.OneDecimal(parameter.value));
+                unit = owner.building == null ? string.Empty : ParameterUnits.UnitOf(owner.building, parameter);
+                SetText(sliderTextMin, DisplayNumbers.Stepped(0f, ParameterUnits.Step, unit));
+                SetText(sliderTextMax, DisplayNumbers.Stepped(parameter.maxValue, ParameterUnits.Step, unit));
+                SetText(sliderTextVal, DisplayNumbers.Stepped(parameter.value, ParameterUnits.Step, unit));
                 slider?.SetRange(0f, parameter.maxValue, parameter.value);
                 slider?.GameObject.SetActive(true);
                 break;
@@ -118,10 +120,10 @@ public sealed class BuildingUI_Parameter : Component
     }
 
     /// <summary>
-    /// A value slider moves in tenths, the steps its figure shows, so the building gets the value the player reads
-    /// (a pointer a hair short of 5 gives 5, not 4.997 that a building counting whole units would take as 4).
+    /// A value slider moves in whole units, the steps its figure shows, so the building gets the value the player
+    /// reads (a pointer a hair short of 5 gives 5, not 4.997 that a building counting whole units would take as 4).
     /// </summary>
-    public static float ValueStep(float value) => Mathf.RoundToInt(value * 10f) / 10f;
+    public static float ValueStep(float value) => Mathf.RoundToInt(value / ParameterUnits.Step) * ParameterUnits.Step;
 
     private void OnSliderMoved(float value)
     {
@@ -139,7 +141,7 @@ public sealed class BuildingUI_Parameter : Component
         }
         else if (kind == BuildingParameterKind.Value)
         {
-            SetText(sliderTextVal, DisplayNumbers.OneDecimal(value));
+            SetText(sliderTextVal, DisplayNumbers.Stepped(value, ParameterUnits.Step, unit));
         }
     }
 

@@ -98,7 +98,11 @@ public sealed class OnObjectTooltip : Component
         resDisplay?.SetActive(true);
         amountDisplay?.SetActive(false);
         Hatch? hatch = socket.hatch;
-        SetText(amountText, hatch == null ? string.Empty : NumberFormat.General(hatch.transportedResource.amount));
+        // The figure of the line attached here, the same the line's own tooltip shows.
+        Connection? line = socket.connectionObject;
+        SetText(amountText, hatch == null ? string.Empty
+            : line != null && line.CorrectConnection() ? LineFigure(line)
+            : DisplayNumbers.Flow(hatch.resource, 0f));
         if (resourceIcon != null) resourceIcon.Color = hatch == null ? Color.Grey : ResourceColour(hatch.resource);
     }
 
@@ -118,8 +122,8 @@ public sealed class OnObjectTooltip : Component
             {
                 resDisplay?.SetActive(true);
                 amountDisplay?.SetActive(true);
-                SetText(amountText, NumberFormat.General(carried.amount));
-                SetText(unitText, resource == null ? string.Empty : PanelTexts.Resolve(resource.unit));
+                SetText(amountText, LineFigure(connection));
+                SetText(unitText, string.Empty);
                 if (resourceIcon != null) resourceIcon.Color = resource?.color ?? Color.Grey;
             }
             else
@@ -141,6 +145,15 @@ public sealed class OnObjectTooltip : Component
             resDisplay?.SetActive(false);
         }
         GameObject.SetActive(true);
+    }
+
+    /// <summary>What a line carries with its unit: the amount of its first end's record while it is used, else 0.</summary>
+    public static string LineFigure(Connection connection)
+    {
+        Hatch? hatch = connection.socket01 == null ? null : connection.socket01.hatch;
+        if (hatch == null) return string.Empty;
+        bool used = connection.state == Connection.ConnectionState.Used;
+        return DisplayNumbers.Flow(hatch.resource, used ? hatch.transportedResource.amount : 0);
     }
 
     /// <summary>
