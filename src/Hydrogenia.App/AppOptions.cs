@@ -12,6 +12,7 @@ public sealed record AppOptions
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
           --help               show this text
         """;
@@ -30,6 +31,8 @@ public sealed record AppOptions
 
     public bool Verbose { get; init; }
 
+    public bool CheckScenes { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -45,6 +48,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--check-scenes":
+                    options = options with { CheckScenes = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -2,6 +2,7 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Scenes;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.App;
 
@@ -32,6 +33,8 @@ public static class Program
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
+        if (options.CheckScenes) return CheckScenes(output);
+
         string scene = options.Scene ?? SceneCatalogue.FirstScene;
         if (!SceneManager.Contains(scene))
         {
@@ -64,6 +67,18 @@ public static class Program
             ui?.Dispose();
             platform.Dispose();
         }
+    }
+
+    /// <summary>Builds every scene of the catalogue headless and prints one line per problem; 1 if there is any.</summary>
+    private static int CheckScenes(TextWriter output)
+    {
+        var scenes = SceneManager.Catalogue.ToList();
+        List<string> problems = SceneBuildChecks.Run(scenes);
+        foreach (string problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0
+            ? $"{scenes.Count} scenes checked: all fit for a release."
+            : $"{scenes.Count} scenes checked: {problems.Count} problem(s).");
+        return problems.Count == 0 ? 0 : ExitFailure;
     }
 
     private static RaylibPlatform? OpenWindow(TextWriter errors)
