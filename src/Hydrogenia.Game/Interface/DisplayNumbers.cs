@@ -42,6 +42,14 @@ public static class DisplayNumbers
     public static string GetsOfNeeds(int resource, float gets, float needs) =>
         WithUnit(string.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_GetsNeeds"), Whole(gets), Whole(needs)), Unit(resource));
 
+    /// <summary>How much of what arrives is used: "uses 10 of 12 MW".</summary>
+    public static string UsesOf(int resource, float used, float arrived) =>
+        WithUnit(string.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_UsesOf"), Whole(used), Whole(arrived)), Unit(resource));
+
+    /// <summary>A stock, not a flow: hydrogen in a cavern, "1200 kg" (the unit without "per tick").</summary>
+    public static string Stock(int resource, float amount) =>
+        WithUnit(Whole(amount), PanelTexts.Resolve(ContentOverview.TryGetResource(resource)?.unit + "_Stock"));
+
     /// <summary>A slider's value rounded to the step it moves in, with its unit: (7.46, 0.5, "%") → "7.5%".</summary>
     public static string Stepped(float value, float step, string unit)
     {

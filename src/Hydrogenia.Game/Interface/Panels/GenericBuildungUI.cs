@@ -31,6 +31,11 @@ public sealed class GenericBuildungUI : BuildingUI
 
     private Building? warnedAbout;
 
+    /// <summary>The row of live figures the panel adds for some kinds (a wind farm's wind), not one of the building's.</summary>
+    private BuildingParameter? factRow;
+
+    private readonly PanelFacts facts = new();
+
     protected override void Start() => parameterPrefab?.GameObject.SetActive(false);
 
     protected override void OnEnable()
@@ -53,6 +58,7 @@ public sealed class GenericBuildungUI : BuildingUI
         ShowFillingFigures(building);
         foreach (BuildingUI_ResourceMarker marker in inputMarker) RefreshIfShown(marker);
         foreach (BuildingUI_ResourceMarker marker in outputMarker) RefreshIfShown(marker);
+        if (factRow != null) factRow.text = facts.For(building) ?? string.Empty;
         foreach (BuildingUI_Parameter row in parameterUI) row.RefreshText();
     }
 
@@ -132,6 +138,15 @@ public sealed class GenericBuildungUI : BuildingUI
             copy.Name = "Parameter " + i;
             BuildingUI_Parameter row = copy.GetComponent<BuildingUI_Parameter>()!;
             row.SetToParameter(i, building.parameter[i], this);
+            parameterUI.Add(row);
+        }
+        factRow = facts.For(building) is { } line ? new BuildingParameter(BuildingParameterKind.Text, line) : null;
+        if (factRow != null)
+        {
+            var copy = Instantiate(parameterPrefab.GameObject, parameterPrefab.Transform.Parent);
+            copy.Name = "Facts";
+            BuildingUI_Parameter row = copy.GetComponent<BuildingUI_Parameter>()!;
+            row.SetToParameter(-1, factRow, this);
             parameterUI.Add(row);
         }
     }

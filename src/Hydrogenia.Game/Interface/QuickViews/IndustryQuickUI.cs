@@ -24,9 +24,7 @@ public sealed class IndustryQuickUI : QuickViewUI
         if (qualityText != null) qualityText.Text = any ? DisplayNumbers.QuickPercent(received.quality) : "-";
         if (amountText != null)
         {
-            amountText.Text = any
-                ? DisplayNumbers.Amount(received.amount) + " / " + NumberFormat.General(consumer.input[0].demandLimits.X)
-                : "0";
+            amountText.Text = DisplayNumbers.GetsOfNeeds(consumer.input[0].resourceIndex, any ? received.amount : 0, consumer.input[0].demandLimits.X);
         }
     }
 }

@@ -66,7 +66,13 @@ public sealed class OnObjectTooltip : Component
                 ShowPercentage(display.value / display.maxValue);
                 break;
             case TooltipDisplayKind.Text:
-                if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = 0f;
+                // A text with a share ("gets 6 · needs 6") fills its bar by it; a text without one shows no bar.
+                if (parameterPercentDisplay != null)
+                {
+                    bool share = display.maxValue > 0f;
+                    parameterPercentDisplay.FillAmount = share ? Math.Clamp(display.value / display.maxValue, 0f, 1f) : 0f;
+                    ShowBar(share);
+                }
                 SetText(parameterText, display.text);
                 parameterDisplay?.SetActive(true);
                 break;
@@ -102,7 +108,7 @@ public sealed class OnObjectTooltip : Component
         Connection? line = socket.connectionObject;
         SetText(amountText, hatch == null ? string.Empty
             : line != null && line.CorrectConnection() ? LineFigure(line)
-            : DisplayNumbers.Flow(hatch.resource, 0f));
+            : DisplayNumbers.Flow(hatch.resource, hatch.transportedResource.amount));
         if (resourceIcon != null) resourceIcon.Color = hatch == null ? Color.Grey : ResourceColour(hatch.resource);
     }
 
@@ -169,8 +175,18 @@ public sealed class OnObjectTooltip : Component
         return (cameraPosition + direction * distance, direction);
     }
 
+    /// <summary>Shows or hides the bar with its background (the fill's parent, when the bar has one of its own).</summary>
+    private void ShowBar(bool visible)
+    {
+        if (parameterPercentDisplay == null) return;
+        Transform? background = parameterPercentDisplay.Transform.Parent;
+        GameObject bar = background != null && background.GameObject != parameterDisplay ? background.GameObject : parameterPercentDisplay.GameObject;
+        if (bar.ActiveSelf != visible) bar.SetActive(visible);
+    }
+
     private void ShowPercentage(float fraction)
     {
+        ShowBar(true);
         if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = fraction;
         SetText(parameterText, DisplayNumbers.TooltipPercent(fraction));
         parameterDisplay?.SetActive(true);
