@@ -13,6 +13,7 @@ public sealed record AppOptions
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
+          --language de|en     play in German (de, the default) or English (en)
           --verbose            also print the game's information messages (warnings and errors always show)
           --help               show this text
         """;
@@ -30,6 +31,9 @@ public sealed record AppOptions
     public bool Help { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
+    public int? Language { get; init; }
 
     public bool CheckScenes { get; init; }
 
@@ -51,6 +55,15 @@ public sealed record AppOptions
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
+                    break;
+                case "--language":
+                    if (!TakeValue(args, ref i, arg, out string? code, out error)) return null;
+                    if (!Toolkit.GameLanguage.TryParse(code, out int language))
+                    {
+                        error = $"--language needs de or en, not '{code}'.";
+                        return null;
+                    }
+                    options = options with { Language = language };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

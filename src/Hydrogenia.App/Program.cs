@@ -31,6 +31,8 @@ public static class Program
         // Information messages are for developers; a player's terminal shows only what went wrong.
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
 
+        if (options.Language is { } language) Hydrogenia.Toolkit.GameLanguage.Set(language);
+
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);

@@ -164,7 +164,7 @@ public sealed partial class GameScene
         (string Token, Action Click, ButtonStyle Style)[] entries =
         [
             ("Game_Pause_Resume", pause.Close, ButtonStyle.Accent),
-            ("Game_Pause_Restart", pause.Restart, ButtonStyle.Normal),
+            ("Game_Pause_Restart", () => { }, ButtonStyle.Normal),
             ("Game_Pause_Help", pause.OpenHelp, ButtonStyle.Normal),
             ("Game_Pause_BackToMain", pause.BackToMain, ButtonStyle.Normal),
             ("Game_Pause_Quit", pause.Quit, ButtonStyle.Danger),
@@ -176,9 +176,28 @@ public sealed partial class GameScene
                 .At(UiExtensions.Top, new Vector2(0f, -96f - i * (Hud.PauseButtonSize.Y + UiTheme.Spacing)));
             Localize(buttons[i], entries[i].Token);
         }
+        // Restarting loses the valley as built: the button asks once.
+        var restart = buttons[1].GameObject.AddComponent<ConfirmButton>();
+        restart.caption = buttons[1].GetComponentInChildren<Label>(includeInactive: true);
+        restart.confirmed = pause.Restart;
+        buttons[1].OnClick.RemoveAllListeners();
+        buttons[1].OnClick.AddListener(restart.Click);
+
+        // The language, switched at once for every open text.
+        float languageTop = -96f - entries.Length * (Hud.PauseButtonSize.Y + UiTheme.Spacing);
+        var languageWidth = new Vector2((Hud.PauseButtonSize.X - UiTheme.Spacing) / 2f, 44f);
+        pause.germanButton = UiFactory.Button(panel.Transform, "Deutsch", "Deutsch", () => GameLanguage.Set(GameLanguage.German), ButtonStyle.Normal, languageWidth)
+            .At(UiExtensions.Top, new Vector2(-(languageWidth.X + UiTheme.Spacing) / 2f, languageTop));
+        pause.englishButton = UiFactory.Button(panel.Transform, "English", "English", () => GameLanguage.Set(GameLanguage.English), ButtonStyle.Normal, languageWidth)
+            .At(UiExtensions.Top, new Vector2((languageWidth.X + UiTheme.Spacing) / 2f, languageTop));
+
         var note = UiFactory.Text(panel.Transform, "Note", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleCenter);
-        note.At(UiExtensions.Bottom, new Vector2(0f, UiTheme.Padding), new Vector2(Hud.PausePanelSize.X - 2f * UiTheme.Padding, 40f));
-        LocalizeLabel(note, "Game_Pause_Note");
+        note.Wrap = true;
+        note.At(UiExtensions.Bottom, new Vector2(0f, UiTheme.Padding), new Vector2(Hud.PausePanelSize.X - 2f * UiTheme.Padding, 48f));
+        pause.note = note;
+        pause.noteToken = "Game_Pause_Note";
+        pause.helpMissingToken = "Interface_Pause_HelpLater";
+        pause.mainMenuMissingToken = "Interface_Pause_MainMenuLater";
         pause.menu = menu.GameObject;
         pause.helpButton = buttons[2];
         pause.backToMainButton = buttons[3];

@@ -192,7 +192,7 @@ public static class GameSceneSettings
         public static readonly float BottomBarHeight = Margin + BuildButtonSize.Y + UiTheme.SpacingSmall;
         public static readonly Vector2 LegendSize = new(360f, 250f);
         public static readonly Vector2 WrongPanelOffset = new(140f, -72f);
-        public static readonly Vector2 PausePanelSize = new(460f, 512f);
+        public static readonly Vector2 PausePanelSize = new(460f, 600f);
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;

@@ -68,6 +68,16 @@ public sealed class BuildManagerUI : Component
         if (!dividedListing && buttonPrefab != null) buttonPrefab.SetActive(false);
     }
 
+    protected override void OnEnable() => Toolkit.GameLanguage.Changed += Relist;
+
+    protected override void OnDisable() => Toolkit.GameLanguage.Changed -= Relist;
+
+    // The entries write their names themselves: an open menu lists them again in the new language.
+    private void Relist()
+    {
+        if (visible) BuildListing();
+    }
+
     protected override void OnDestroy()
     {
         BuildManager_New? m = Manager;

@@ -78,7 +78,8 @@ public static class BuildingPanelFactory
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, hintText, click, style) = buttons[i];
-            Button button = UiFactory.Button(row.Transform, caption.TrimStart('$'), "", click, style, new Vector2(w, UiTheme.ButtonHeight));
+            bool demolish = click == ui.DestroyBuilding;
+            Button button = UiFactory.Button(row.Transform, caption.TrimStart('$'), "", demolish ? null : click, style, new Vector2(w, UiTheme.ButtonHeight));
             button.At(UiExtensions.Left, new Vector2(i * (w + UiTheme.SpacingSmall), 0));
             Label captionLabel = button.GetComponentInChildren<Label>(includeInactive: true)!;
             captionLabel.Rect().Stretch(4, 0, 4, 0);
@@ -86,7 +87,14 @@ public static class BuildingPanelFactory
             BuildingUI_Tooltip tip = button.GameObject.AddComponent<BuildingUI_Tooltip>();
             tip.text = hint;
             tip.tooltipText = hintText;
-            if (click == ui.DestroyBuilding) ui.demolishHint = tip;
+            if (!demolish) continue;
+            ui.demolishHint = tip;
+            // Demolishing cannot be undone: the button asks once (not for a building that stays anyway).
+            ConfirmButton confirm = button.GameObject.AddComponent<ConfirmButton>();
+            confirm.caption = captionLabel;
+            confirm.confirmed = ui.DestroyBuilding;
+            confirm.needsConfirm = () => ui.building != null && !ui.building.isExistingBuilding;
+            button.OnClick.AddListener(confirm.Click);
         }
         return hint;
     }

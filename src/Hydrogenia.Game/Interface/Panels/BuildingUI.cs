@@ -60,6 +60,16 @@ public class BuildingUI : Component, IBuildingPanel
 
     void IBuildingPanel.Setup(Camera? camera, Building? shown) => SetUpFor(camera, shown);
 
+    protected override void OnEnable() => Toolkit.GameLanguage.Changed += ShowAgain;
+
+    protected override void OnDisable() => Toolkit.GameLanguage.Changed -= ShowAgain;
+
+    // The panel writes its building's name, markers and rows itself: an open panel shows them again in the new language.
+    private void ShowAgain()
+    {
+        if (building != null && GameObject.ActiveSelf) SetUpFor(cam, building);
+    }
+
     /// <summary>Opens the panel for a building (the camera argument is not kept; <see cref="cam"/> stays as set).</summary>
     public void SetUpFor(Camera? camera, Building? shown)
     {

@@ -40,6 +40,7 @@ public sealed class GenericBuildungUI : BuildingUI
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         foreach (BuildingUI_ResourceMarker marker in inputMarker) marker.GameObject.SetActive(false);
         foreach (BuildingUI_ResourceMarker marker in outputMarker) marker.GameObject.SetActive(false);
         if (building == null) return;
