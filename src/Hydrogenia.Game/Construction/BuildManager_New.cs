@@ -279,7 +279,7 @@ public sealed class BuildManager_New : Component
     /// <summary>Starts the timed construction of <paramref name="option"/> at a given place, without placement mode.</summary>
     public void StartBuildProcessFor(BuildingOption option, Transform placementTransform)
     {
-        Log.Info(placementTransform.GameObject.Name);
+        Log.Info("Construction of '" + option.name + "' started at '" + placementTransform.GameObject.Name + "'.");
         StartTimer(option, placementTransform.GameObject);
     }
 
@@ -334,9 +334,11 @@ public sealed class BuildManager_New : Component
     public void AddBuilding(Building b)
     {
         currentBuildings.Add(b);
-        Log.Info(currentBuildings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info("Building '" + b.GameObject.Name + "' listed at " + Vec(b.Transform.Position) + " (" + currentBuildings.Count + " buildings now).");
         OnBuildOrDestroy?.Invoke();
     }
+
+    static string Vec(Vector3 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Z:0.#})");
 
     /// <summary>Lists a building that stands in the scene from the start, without notifying.</summary>
     public void AddExstingBuildingToList(Building b) => currentBuildings.Add(b);

@@ -95,7 +95,6 @@ public sealed class InterfaceManager : Component
 
     public void ShowQuestUI()
     {
-        Log.Info("ShowQuest");
         if (questUI is { } quest)
         {
             quest.blockedOff = false;

@@ -155,7 +155,6 @@ public sealed class BuildManagerUI : Component
         {
             Type? kind = options[i].BuildingType;
             currentAmountOfBuildings[i] = kind == null ? 0 : m.GetAllBuildingsOfType(kind, countUncompleted: true).Length;
-            Log.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         for (int i = 0; i < options.Length; i++)

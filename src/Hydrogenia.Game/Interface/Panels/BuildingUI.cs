@@ -78,7 +78,7 @@ public class BuildingUI : Component, IBuildingPanel
             Hide();
             return;
         }
-        Log.Info(shown.GameObject.Name);
+        Log.Info("Building panel opened for '" + shown.GameObject.Name + "'.");
         building = shown;
         outlineOf = null;
         if (demolishHint != null) demolishHint.tooltipText = shown.isExistingBuilding ? demolishLockedHintText : demolishHintText;
