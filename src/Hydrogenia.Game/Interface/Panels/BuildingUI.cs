@@ -187,12 +187,20 @@ public class BuildingUI : Component, IBuildingPanel
         Vector2 sizePixels = rect.SizeDelta * scale;
         // The strip along the bottom edge holds the interface's buttons: the panel stays above it.
         float usableHeight = MathF.Max(sizePixels.Y, Screen.Height - screenBottomReserve * scale);
-        Vector2 corner = PanelPlacement.BesideOnScreen(box, sizePixels, new Vector2(Screen.Width, usableHeight), ScreenGap, ScreenMargin);
+        keepClear.Clear();
+        foreach (RectTransform hud in Interface.TooltipKeepOut.Shown())
+        {
+            if (hud.Transform.IsChildOf(Transform)) continue;
+            UiRect r = hud.ScreenRect;
+            keepClear.Add(new RectangleF(r.X, r.Y, r.Width, r.Height));
+        }
+        Vector2 corner = PanelPlacement.BesideOnScreen(box, sizePixels, new Vector2(Screen.Width, usableHeight), ScreenGap, ScreenMargin, keepClear);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X / scale, -corner.Y / scale);
     }
 
+    private readonly List<RectangleF> keepClear = new();
     private Building? outlineOf;
     private Bounds? localOutline;
 

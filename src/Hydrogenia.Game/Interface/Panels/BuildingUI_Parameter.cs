@@ -18,6 +18,12 @@ public sealed class BuildingUI_Parameter : Component
 
     public BuildingParameterKind kind;
     public Toggle? toggle;
+
+    /// <summary>The switch's caption: it says the state the switch is in ("On" / "Off").</summary>
+    public Label? toggleLabel;
+
+    public string onToken = "$panel_toggle_on";
+    public string offToken = "$Interface_Toggle_Off";
     public Slider? slider;
 
     /// <summary>The label.</summary>
@@ -59,6 +65,7 @@ public sealed class BuildingUI_Parameter : Component
         {
             case BuildingParameterKind.State:
                 toggle?.SetIsOnWithoutNotify(parameter.state);
+                ShowToggleState(parameter.state);
                 SetText(sliderTextVal, string.Empty);
                 toggle?.GameObject.SetActive(true);
                 break;
@@ -113,8 +120,14 @@ public sealed class BuildingUI_Parameter : Component
     public static (string Left, string Right) DistributionLabels(float v) =>
         (NumberFormat.Format((0.5f - v) * 100f, "0") + "%", NumberFormat.Format((v + 0.5f) * 100f, "0") + "%");
 
+    private void ShowToggleState(bool on)
+    {
+        if (toggleLabel != null) toggleLabel.Text = PanelTexts.Resolve(on ? onToken : offToken);
+    }
+
     private void OnToggleChanged(bool value)
     {
+        ShowToggleState(value);
         if (!registerInput || mainUI == null) return;
         mainUI.ReportChange(internIndex, value, 0f);
     }
