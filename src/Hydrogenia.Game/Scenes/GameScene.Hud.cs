@@ -82,8 +82,17 @@ public sealed partial class GameScene
 
     static void BuildHintBar(Transform parent)
     {
-        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize)
-            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin * 4f + Hud.BuildButtonSize.X + Hud.ConnectionButtonSize.X, Hud.Margin));
+        // Between the buttons on the left and the quick-view button on the right, as wide as the window leaves:
+        // in a small window the hint wraps instead of running under the buttons.
+        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize);
+        RectTransform barRect = bar.Rect();
+        float left = Hud.Margin * 4f + Hud.BuildButtonSize.X + Hud.ConnectionButtonSize.X;
+        float right = Hud.QuickViewButtonWidth + 2f * Hud.Margin;
+        barRect.AnchorMin = new Vector2(0f, 0f);
+        barRect.AnchorMax = new Vector2(1f, 0f);
+        barRect.Pivot = new Vector2(0f, 0f);
+        barRect.SizeDelta = new Vector2(-(left + right), Hud.HintBarSize.Y);
+        barRect.AnchoredPosition = new Vector2(left, Hud.Margin);
         bar.RaycastTarget = false;
         var text = UiFactory.Text(bar.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
         text.Rect().Stretch(UiTheme.Padding, 4f, UiTheme.Padding, 4f);

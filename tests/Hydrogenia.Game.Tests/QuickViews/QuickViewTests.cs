@@ -143,10 +143,10 @@ public sealed class QuickViewTests : IDisposable
         manager.Toggle();
 
         view.Display();
-        Assert.Equal(("-", "bekommt 0 · braucht 13 kg/Tick"), (view.qualityText!.Text, view.amountText!.Text));
+        Assert.Equal(("-", "0 / 13 kg/Tick"), (view.qualityText!.Text, view.amountText!.Text));
         industry.input[0].NewTransportedResource(9, 88.6f);
         view.Display();
-        Assert.Equal(("89 %", "bekommt 9 · braucht 13 kg/Tick"), (view.qualityText.Text, view.amountText.Text));
+        Assert.Equal(("89 %", "9 / 13 kg/Tick"), (view.qualityText.Text, view.amountText.Text));
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public sealed class IndustryQuickUI : QuickViewUI
         if (qualityText != null) qualityText.Text = any ? DisplayNumbers.QuickPercent(received.quality) : "-";
         if (amountText != null)
         {
-            amountText.Text = DisplayNumbers.GetsOfNeeds(consumer.input[0].resourceIndex, any ? received.amount : 0, consumer.input[0].demandLimits.X);
+            // The caption says "received / demand"; the figure carries the unit.
+            amountText.Text = DisplayNumbers.OfTotal(consumer.input[0].resourceIndex, any ? received.amount : 0, consumer.input[0].demandLimits.X);
         }
     }
 }
