@@ -15,6 +15,7 @@ public sealed record AppOptions
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --language de|en     play in German (de, the default) or English (en)
           --verbose            also print the game's information messages (warnings and errors always show)
+          --trace-sequences    print every sequence start, interruption, resumption and end and each action
           --help               show this text
         """;
 
@@ -36,6 +37,8 @@ public sealed record AppOptions
     public int? Language { get; init; }
 
     public bool CheckScenes { get; init; }
+    /// <summary>Print the run of every sequence and action (for story authors).</summary>
+    public bool TraceSequences { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -64,6 +67,9 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Language = language };
+                    break;
+                case "--trace-sequences":
+                    options = options with { TraceSequences = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

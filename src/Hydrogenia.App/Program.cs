@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Toolkit;
 
@@ -30,6 +31,7 @@ public static class Program
 
         // Information messages are for developers; a player's terminal shows only what went wrong.
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         if (options.Language is { } language) Hydrogenia.Toolkit.GameLanguage.Set(language);
 

@@ -135,7 +135,7 @@ public sealed partial class ConnectionManager
         return only;
     }
 
-    bool Fits(Socket s) => selectedSocket != null && s != selectedSocket && s.input != selectedSocket.input && !s.Occupied;
+    bool Fits(Socket s) => selectedSocket != null && ConnectionRules.CanJoin(selectedSocket, s) && !s.Occupied;
 
     /// <summary>The message token for a click on something the line cannot end at; null for open ground.</summary>
     string? WhyNotHere(PointedAt pointed)
@@ -145,7 +145,8 @@ public sealed partial class ConnectionManager
         {
             if (s == selectedSocket) return null;
             if (s.Occupied) return DrawingMessages.InUse;
-            return selectedSocket.input ? DrawingMessages.PickOutput : DrawingMessages.PickInput;
+            if (s.input == selectedSocket.input) return selectedSocket.input ? DrawingMessages.PickOutput : DrawingMessages.PickInput;
+            return DrawingMessages.OwnBuilding;
         }
         if (pointed.Building != null && pointed.Building != selectedSocket.GetComponentInParent<Building>())
             return DrawingMessages.PickSocket;

@@ -89,7 +89,13 @@ public sealed partial class ConnectionManager : Component
 
     public Connection? CreateConnection(Socket socket1, Socket socket2)
     {
+        if (ConnectionRules.WhyNotJoinable(socket1, socket2) is { } reason)
+        {
+            Log.Warning("No connection between '" + socket1.GameObject.Name + "' and '" + socket2.GameObject.Name + "': " + reason + ".");
+            return null;
+        }
         Log.Info("Connection made: " + Describe(socket1) + " → " + Describe(socket2) + ".");
+
         Sounds.Play("CreateConnection");
 
         if (connectionPrefab == null)

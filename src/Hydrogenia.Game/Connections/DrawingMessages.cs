@@ -8,4 +8,5 @@ public static class DrawingMessages
     public const string PickInput = "Interface_Connect_PickInput";
     public const string PickOutput = "Interface_Connect_PickOutput";
     public const string PickSocket = "Interface_Connect_PickSocket";
+    public const string OwnBuilding = "Interface_Connect_OwnBuilding";
 }

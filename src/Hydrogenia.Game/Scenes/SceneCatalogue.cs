@@ -18,5 +18,7 @@ public static class SceneCatalogue
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());
         SceneManager.Register(new Prototype.PrototypeDemoScene());
+        SceneManager.Register(new Adventure.AdventureDemoScene());
+        SceneManager.Register(new SequenceDemo.SequenceDemoScene());
     }
 }

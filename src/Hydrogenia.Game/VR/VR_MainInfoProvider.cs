@@ -28,6 +28,8 @@ public class VR_MainInfoProvider : Component
 {
     public static VR_MainInfoProvider? instance;
 
+    static VR_MainInfoProvider() => ProcessState.Register(typeof(VR_MainInfoProvider));
+
     /// <summary>Returned as the hit object when the right ray ends on nothing.</summary>
     public GameObject? defaultHitPointObject;
 

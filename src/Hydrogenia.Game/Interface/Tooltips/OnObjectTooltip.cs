@@ -109,7 +109,7 @@ public sealed class OnObjectTooltip : Component
         SetText(amountText, hatch == null ? string.Empty
             : line != null && line.CorrectConnection() ? LineFigure(line)
             : DisplayNumbers.Flow(hatch.resource, hatch.transportedResource.amount));
-        if (resourceIcon != null) resourceIcon.Color = hatch == null ? Color.Grey : ResourceColour(hatch.resource);
+        ResourceIconView.Show(resourceIcon, hatch == null ? null : ContentOverview.TryGetResource(hatch.resource));
     }
 
     public void SetInfo(Connection connection)
@@ -130,7 +130,7 @@ public sealed class OnObjectTooltip : Component
                 amountDisplay?.SetActive(true);
                 SetText(amountText, LineFigure(connection));
                 SetText(unitText, string.Empty);
-                if (resourceIcon != null) resourceIcon.Color = resource?.color ?? Color.Grey;
+                ResourceIconView.Show(resourceIcon, resource);
             }
             else
             {
@@ -216,8 +216,6 @@ public sealed class OnObjectTooltip : Component
         titleLanguage = SimpleLocalization.activeLanguage;
         SetText(infoText, PanelTexts.Resolve(text));
     }
-
-    private static Color ResourceColour(int index) => ContentOverview.TryGetResource(index)?.color ?? Color.Grey;
 
     private static void SetText(Label? label, string value)
     {
