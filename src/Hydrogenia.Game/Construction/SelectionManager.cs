@@ -72,7 +72,8 @@ public sealed class SelectionManager : Component
         {
             if (Input.GetMouseButtonUp(0)) Choose(selectable);
         }
-        else if (Input.GetMouseButtonUp(0) || Input.GetMouseButtonUp(1))
+        // A right drag turns the view: only a click clears the selection.
+        else if (PointerClicks.Clicked(0) || PointerClicks.Clicked(1))
         {
             Deselect();
             if (selectedBuildPlace != null) DeselectBuildPlace();
