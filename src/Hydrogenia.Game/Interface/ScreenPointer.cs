@@ -23,18 +23,29 @@ public static class ScreenPointer
         Vector2 pointer = Input.MousePosition / scale;
         Vector2 size = rect.SizeDelta;
 
-        var blocked = new List<UiRect>();
+        // Reused lists: tooltips are placed every frame.
+        List<UiRect> blocked = BlockedScratch;
+        blocked.Clear();
         if (avoid != null && avoid.GameObject.ActiveInHierarchy) blocked.Add(InCanvasUnits(avoid.ScreenRect, scale));
         foreach (RectTransform keepOut in TooltipKeepOut.Shown())
             if (!keepOut.Transform.IsChildOf(panel.Transform)) blocked.Add(InCanvasUnits(keepOut.ScreenRect, scale));
 
         Vector2 mirrored = new(-offset.X - size.X, offset.Y);
         (Vector2 Offset, bool Above)[] sides = [(offset, above), (mirrored, above), (offset, !above), (mirrored, !above)];
-        Vector2 corner = TopLeftAtPointer(pointer, size, offset, screen, above);
-        float least = float.MaxValue;
-        foreach (var (sideOffset, sideAbove) in sides)
+        List<Vector2> candidates = CandidateScratch;
+        candidates.Clear();
+        foreach (var (sideOffset, sideAbove) in sides) candidates.Add(TopLeftAtPointer(pointer, size, sideOffset, screen, sideAbove));
+        // Between panels on both sides there may be no room beside the pointer: then just below or above what blocks.
+        foreach (UiRect b in blocked)
         {
-            Vector2 candidate = TopLeftAtPointer(pointer, size, sideOffset, screen, sideAbove);
+            if (b.X > pointer.X + offset.X + size.X || b.XMax < pointer.X - offset.X - size.X) continue;
+            candidates.Add(Inside(new Vector2(pointer.X + offset.X, b.YMax + offset.Y), size, screen));
+            candidates.Add(Inside(new Vector2(pointer.X + offset.X, b.Y - offset.Y - size.Y), size, screen));
+        }
+        Vector2 corner = candidates[0];
+        float least = float.MaxValue;
+        foreach (Vector2 candidate in candidates)
+        {
             float covered = Covered(new UiRect(candidate.X, candidate.Y, size.X, size.Y), blocked);
             if (covered < least)
             {
@@ -47,6 +58,12 @@ public static class ScreenPointer
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X, -corner.Y);
     }
+
+    static readonly List<UiRect> BlockedScratch = new();
+    static readonly List<Vector2> CandidateScratch = new();
+
+    static Vector2 Inside(Vector2 corner, Vector2 size, Vector2 screen) =>
+        new(Math.Clamp(corner.X, 0, MathF.Max(0, screen.X - size.X)), Math.Clamp(corner.Y, 0, MathF.Max(0, screen.Y - size.Y)));
 
     static UiRect InCanvasUnits(UiRect pixels, float scale) => new(pixels.X / scale, pixels.Y / scale, pixels.Width / scale, pixels.Height / scale);
 
