@@ -27,8 +27,8 @@ public static class ScreenPointer
         List<UiRect> blocked = BlockedScratch;
         blocked.Clear();
         if (avoid != null && avoid.GameObject.ActiveInHierarchy) blocked.Add(InCanvasUnits(avoid.ScreenRect, scale));
-        foreach (RectTransform keepOut in TooltipKeepOut.Shown())
-            if (!keepOut.Transform.IsChildOf(panel.Transform)) blocked.Add(InCanvasUnits(keepOut.ScreenRect, scale));
+        for (int i = 0; i < TooltipKeepOut.Count; i++)
+            if (TooltipKeepOut.ShownAt(i) is { } keepOut && !keepOut.Transform.IsChildOf(panel.Transform)) blocked.Add(InCanvasUnits(keepOut.ScreenRect, scale));
 
         Vector2 mirrored = new(-offset.X - size.X, offset.Y);
         (Vector2 Offset, bool Above)[] sides = [(offset, above), (mirrored, above), (offset, !above), (mirrored, !above)];

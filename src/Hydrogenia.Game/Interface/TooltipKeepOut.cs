@@ -13,11 +13,14 @@ public sealed class TooltipKeepOut : Component
 
     static TooltipKeepOut() => EngineRuntime.ResetHooks.Add(live.Clear);
 
-    /// <summary>The marked panels that are shown now.</summary>
-    public static IEnumerable<RectTransform> Shown()
+    /// <summary>How many panels are marked (shown or not); walk them with <see cref="ShownAt"/> (no enumerator, no garbage).</summary>
+    public static int Count => live.Count;
+
+    /// <summary>The <paramref name="index"/>th marked panel when it is shown now, else null.</summary>
+    public static RectTransform? ShownAt(int index)
     {
-        foreach (TooltipKeepOut keepOut in live)
-            if (keepOut.GameObject.ActiveInHierarchy && keepOut.GetComponent<RectTransform>() is { } rect) yield return rect;
+        TooltipKeepOut keepOut = live[index];
+        return keepOut.GameObject.ActiveInHierarchy ? keepOut.GetComponent<RectTransform>() : null;
     }
 
     /// <summary>Marks <paramref name="panel"/> (once).</summary>

@@ -190,9 +190,9 @@ public class BuildingUI : Component, IBuildingPanel
         // The strip along the bottom edge holds the interface's buttons: the panel stays above it.
         float usableHeight = MathF.Max(sizePixels.Y, Screen.Height - screenBottomReserve * scale);
         keepClear.Clear();
-        foreach (RectTransform hud in Interface.TooltipKeepOut.Shown())
+        for (int i = 0; i < Interface.TooltipKeepOut.Count; i++)
         {
-            if (hud.Transform.IsChildOf(Transform)) continue;
+            if (Interface.TooltipKeepOut.ShownAt(i) is not { } hud || hud.Transform.IsChildOf(Transform)) continue;
             UiRect r = hud.ScreenRect;
             keepClear.Add(new RectangleF(r.X, r.Y, r.Width, r.Height));
         }

@@ -96,8 +96,9 @@ public sealed class QuickViewManager : Component
         var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
         Vector2 at = rect.AnchoredPosition;
         if (at.X < -10000f) return; // parked: the building is behind the camera
-        foreach (RectTransform hud in TooltipKeepOut.Shown())
+        for (int i = 0; i < TooltipKeepOut.Count; i++)
         {
+            if (TooltipKeepOut.ShownAt(i) is not { } hud) continue;
             UiRect r = hud.ScreenRect;
             // Pixels with y down to canvas units with y up.
             float left = r.X / scale, right = r.XMax / scale, bottom = size.Y - r.YMax / scale, top = size.Y - r.Y / scale;
