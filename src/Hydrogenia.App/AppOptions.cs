@@ -12,6 +12,7 @@ public sealed record AppOptions
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --language de|en     play in German (de, the default) or English (en)
           --verbose            also print the game's information messages (warnings and errors always show)
@@ -36,6 +37,8 @@ public sealed record AppOptions
     /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
     public int? Language { get; init; }
 
+    public bool Continue { get; init; }
+
     public bool CheckScenes { get; init; }
     /// <summary>Print the run of every sequence and action (for story authors).</summary>
     public bool TraceSequences { get; init; }
@@ -55,6 +58,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--continue":
+                    options = options with { Continue = true };
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };

@@ -35,7 +35,7 @@ public sealed class CameraMovement : Component
         // Free in normal play, while placing and while drawing a line: a player looks around to find the spot.
         if (RuntimeGlobal.gameState is not (RuntimeGlobal.GameState.NormalGame or RuntimeGlobal.GameState.BuildBuilding
             or RuntimeGlobal.GameState.BuildConnection)) return;
-        float dt = Time.DeltaTime;
+        float dt = Time.UnscaledDeltaTime; // the view moves while the game is paused
 
         if (Input.GetMouseButtonDown(2)) lastMousePos = MousePosition();
         if (Input.GetMouseButton(2))

@@ -50,7 +50,7 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (IsShown && !ChangedThisFrame && Input.GetKeyUp(KeyCode.Escape))
+        if (IsShown && !ChangedThisFrame && Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key))
         {
             Close();
             return;
