@@ -69,8 +69,6 @@ public sealed class LanguageAndConfirmationTests : IDisposable
         player.Wait(6f);
         player.ClickWorld(utility.Transform.Position + new Vector3(0f, 1f, 0f));
         Button demolish = SceneManager.ActiveScene!.FindObjectsOfType<Button>().First(b => b.Name == "panel_demolish");
-        // The hand comes to rest on the button before it clicks.
-        player.PointAt(demolish.Rect().ScreenRect.Center);
         player.Click(demolish);
         Assert.True(utility.GameObject != null && utility.GameObject.ActiveSelf);
         Assert.Equal("Sicher?", demolish.GetComponentInChildren<Label>()!.Text);

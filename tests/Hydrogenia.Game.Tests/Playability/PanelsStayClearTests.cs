@@ -66,8 +66,7 @@ public sealed class PanelsStayClearTests : IDisposable
         player.ClickWorld(battery.Transform.Position + new Vector3(0f, 1f, 0f));
         BuildingUI_Parameter row = Panel.parameterUI[0];
         Assert.Equal("An", row.toggleLabel!.Text);
-        // The hand comes to rest on the switch before it clicks.
-        player.PointAt(row.toggle!.Rect().ScreenRect.Center);
+        // Clicked where it stood when the panel opened: the rows do not move after opening.
         player.Click(row.toggle!);
         Assert.False(battery.parameter[0].state);
         Assert.Equal("Aus", row.toggleLabel.Text);
