@@ -180,4 +180,18 @@ public sealed class PlacingAndConnectingTests : IDisposable
         Assert.Equal(ConnectionManager.State.None, player.Connections.state);
         Assert.NotEqual(RuntimeGlobal.GameState.BuildConnection, RuntimeGlobal.gameState);
     }
+
+    [Fact] // A reload from the middle of a placement kept the game in the building state with no ghost to end it.
+    public void AReloadAlwaysStartsInNormalPlay()
+    {
+        player.ChooseInMenu<WaterUtility>();
+        Assert.Equal(RuntimeGlobal.GameState.BuildBuilding, RuntimeGlobal.gameState);
+        SceneManager.Register(new Hydrogenia.Game.Scenes.GameScene());
+        BuildManager_New before = ZodezudEvirez.buildManager!;
+        SceneManager.ReloadActiveScene();
+        player.Step(3);
+        Assert.NotSame(before, ZodezudEvirez.buildManager);
+        Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
+        Assert.False(ZodezudEvirez.buildManager!.previewBuild);
+    }
 }
