@@ -78,8 +78,13 @@ public sealed class LanguageAndConfirmationTests : IDisposable
 
         player.PressKey(KeyCode.Escape);
         PauseMenu pause = ZodezudEvirez.pauseMenu!;
-        player.PointAt(pause.helpButton!.Rect().ScreenRect.Center);
-        Assert.Equal(SimpleLocalization.GetLocalization("Interface_Pause_HelpLater"), pause.note!.Text);
+        // Whichever of help and the main menu is not there yet says so while the pointer rests on it.
+        foreach ((Button? button, string token) in new[] { (pause.helpButton, pause.helpMissingToken), (pause.backToMainButton, pause.mainMenuMissingToken) })
+        {
+            player.PointAt(button!.Rect().ScreenRect.Center);
+            string expected = button!.Interactable ? pause.noteToken : token;
+            Assert.Equal(SimpleLocalization.GetLocalization(expected), pause.note!.Text);
+        }
         Button restart = SceneManager.ActiveScene!.FindObjectsOfType<Button>().First(b => b.Name == "Game_Pause_Restart");
         player.Click(restart);
         Assert.True(pause.IsShown);

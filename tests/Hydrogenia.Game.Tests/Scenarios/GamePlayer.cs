@@ -18,9 +18,11 @@ namespace Hydrogenia.Game.Tests.Scenarios;
 /// </summary>
 internal sealed class GamePlayer : IDisposable
 {
-    public GamePlayer()
+    /// <param name="beforeLoad">Runs after the engine was reset and before the scene loads (for example to choose how the game begins).</param>
+    public GamePlayer(System.Action? beforeLoad = null, float frameTime = 1f / 30f)
     {
-        Fixture = new SceneFixture(frameTime: 1f / 30f, seed: 7);
+        Fixture = new SceneFixture(frameTime: frameTime, seed: 7);
+        beforeLoad?.Invoke();
         Scene = new GameScene();
         Fixture.Load(Scene);
         Fixture.Step(2);
@@ -97,10 +99,12 @@ internal sealed class GamePlayer : IDisposable
     {
         int before = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true).Length;
         ChooseInMenu<T>();
+        // A click over a panel never places: where the spot lies under one (or off the screen), the player first moves the view.
+        if (!ClearlyVisible(ScreenOf(spot))) BringIntoView(spot);
         Click(ScreenOf(spot));
         T[] all = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true);
         if (all.Length != before + 1) throw new InvalidOperationException(
-            $"No {typeof(T).Name} was placed at {spot} (placing {BuildManager.previewBuild}, ground buildable {BuildManager.buildPossible}, state {RuntimeGlobal.gameState}, over the interface {EventSystem.IsPointerOverUI}).");
+            $"No {typeof(T).Name} was placed at {spot} (placing {BuildManager.previewBuild}, ground buildable {BuildManager.buildPossible} ({BuildManager.placementProblem}, footprint {BuildManager.CurrentGhost?.GetComponent<BuildingFootprint>()?.size}), state {RuntimeGlobal.gameState}, over the interface {EventSystem.IsPointerOverUI}).");
         return all[^1];
     }
 
