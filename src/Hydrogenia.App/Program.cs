@@ -35,6 +35,8 @@ public static class Program
         if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         QualitySettings.Level = options.Quality;
+        if (options.Language is { } language) Hydrogenia.Toolkit.GameLanguage.Set(language);
+
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
