@@ -3,6 +3,9 @@ namespace Hydrogenia.Benchmarks;
 /// <summary>The benchmarks by the name given on the command line.</summary>
 public static class Benchmarks
 {
+    /// <summary>The quality level the window benchmarks draw at (<c>--quality low|medium|high</c> after the name).</summary>
+    public static Hydrogenia.Engine.QualityLevel Quality { get; set; } = Hydrogenia.Engine.QualitySettings.DefaultLevel;
+
     public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
     {
         ["frame-loop"] = FrameLoopBenchmark.Run,
@@ -12,6 +15,7 @@ public static class Benchmarks
         ["game-update"] = GameSceneBenchmark.RunUpdate,
         ["window-no-shadows"] = WindowBenchmark.RunWithoutShadows,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
+        ["chain-window"] = ChainDemoWindowBenchmark.Run,
         ["chains"] = ChainsBenchmark.Run,
         ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,

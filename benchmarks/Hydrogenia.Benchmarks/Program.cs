@@ -7,4 +7,11 @@ if (args.Length == 0 || !Benchmarks.All.TryGetValue(args[0], out Func<int>? run)
     Console.WriteLine("Benchmarks: " + string.Join(", ", Benchmarks.All.Keys));
     return args.Length == 0 ? 0 : 2;
 }
+if (args.Length == 3 && args[1] == "--quality" && Enum.TryParse(args[2], ignoreCase: true, out Hydrogenia.Engine.QualityLevel level))
+    Benchmarks.Quality = level;
+else if (args.Length > 1)
+{
+    Console.WriteLine("The only option after the benchmark's name is --quality low|medium|high.");
+    return 2;
+}
 return run();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hydrogenia.Engine;
 
 namespace Hydrogenia.App;
 
@@ -12,6 +13,7 @@ public sealed record AppOptions
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --quality LEVEL      low, medium or high (default): shadows, detail in the distance, number of plants
           --tutorial           start the game scene with the tutorial
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
           --continue           continue the saved game (in the game scene)
@@ -35,6 +37,8 @@ public sealed record AppOptions
     public bool Help { get; init; }
 
     public bool Verbose { get; init; }
+
+    public QualityLevel Quality { get; init; } = QualitySettings.DefaultLevel;
 
     /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
     public int? Language { get; init; }
@@ -116,6 +120,15 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Frames = n };
+                    break;
+                case "--quality":
+                    if (!TakeValue(args, ref i, arg, out string? quality, out error)) return null;
+                    if (quality is not ("low" or "medium" or "high"))
+                    {
+                        error = $"--quality needs low, medium or high, not '{quality}'.";
+                        return null;
+                    }
+                    options = options with { Quality = Enum.Parse<QualityLevel>(quality, ignoreCase: true) };
                     break;
                 case "--fixed-dt":
                     if (!TakeValue(args, ref i, arg, out string? dt, out error)) return null;

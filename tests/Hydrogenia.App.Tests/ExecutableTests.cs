@@ -46,6 +46,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--fixed-dt -1", "--fixed-dt needs a number of seconds")]
     [InlineData("--scene Nowhere --headless", "Unknown scene 'Nowhere'. Known scenes: Start")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window")]
+    [InlineData("--quality ultra", "--quality needs low, medium or high")]
     [InlineData("--language fr", "--language needs de or en, not 'fr'")]
     public void Wrong_options_give_one_line_and_exit_code_2(string args, string message)
     {
@@ -71,7 +72,7 @@ public sealed class ExecutableTests : IDisposable
     {
         // Guards against options that exist but are not documented.
         Assert.Equal(0, Run("--help"));
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--language", "--verbose", "--help" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--language", "--verbose", "--quality", "--help" })
             Assert.Contains(option, output.ToString());
     }
 
