@@ -54,6 +54,11 @@ public class RaycastBenchmark
             var target = new Vector3(random.NextSingle() * 300 - 150, 0, random.NextSingle() * 300 - 150);
             rays[i] = new Ray(origin, Vector3.Normalize(target - origin));
         }
+
+        // A field that lost its colliders would be measured as very fast: make sure the rays hit.
+        int hits = CastAll(allLayers);
+        if (hits < Rays / 2) throw new InvalidOperationException($"only {hits} of {Rays} rays hit the field");
+        Console.WriteLine($"raycast: {Colliders} colliders, {hits} of {Rays} rays hit");
     }
 
     [GlobalCleanup]
