@@ -33,6 +33,8 @@ public static class Program
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
+        if (options.Language is { } language) Hydrogenia.Toolkit.GameLanguage.Set(language);
+
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
