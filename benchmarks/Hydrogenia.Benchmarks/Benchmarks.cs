@@ -8,8 +8,8 @@ public static class Benchmarks
 
     public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
     {
-        ["frame-loop"] = FrameLoopBenchmark.Run,
-        ["raycast"] = RaycastBenchmark.Run,
+        ["frame-loop"] = () => MicroBenchmarks.Run(["--filter", "*FrameLoopBenchmark*"]),
+        ["raycast"] = () => MicroBenchmarks.Run(["--filter", "*RaycastBenchmark*"]),
         ["window"] = WindowBenchmark.Run,
         ["game-window"] = GameSceneBenchmark.RunWindow,
         ["game-update"] = GameSceneBenchmark.RunUpdate,
@@ -19,7 +19,7 @@ public static class Benchmarks
         ["chains"] = ChainsBenchmark.Run,
         ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
-        ["localization"] = LocalizationBenchmark.Run,
+        ["localization"] = () => MicroBenchmarks.Run(["--filter", "*LocalizationBenchmark*"]),
         ["story"] = StoryBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,

@@ -91,11 +91,7 @@ public sealed class ExecutableTests : IDisposable
     public void The_window_shows_the_start_scene_in_a_screenshot()
     {
         // Guards against a window that opens but draws nothing (lost shaders, wrong matrices, culled faces).
-        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-window-{Environment.ProcessId}.png");
-        File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Start", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
-        Assert.True(code == 0, stderr);
-        PngImage image = PngImage.Load(path);
+        (PngImage image, _) = WindowScreenshot.Take("--scene", "Start", "--frames", "30", "--fixed-dt", "0.0333");
         Assert.Equal(1280, image.Width);
         Assert.Equal(720, image.Height);
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is nearly blank");
@@ -103,6 +99,5 @@ public sealed class ExecutableTests : IDisposable
         var ground = image[640, 700];
         Assert.True(sky.B > sky.R, $"the top should be sky blue, got {sky}");
         Assert.True(ground.G > ground.B, $"the bottom should be green meadow, got {ground}");
-        File.Delete(path);
     }
 }
