@@ -26,7 +26,7 @@ public sealed class BuildMenuDescription : Component
     /// <summary>The option whose description is shown, or -1.</summary>
     public int ShownIndex => card != null && card.ActiveSelf ? shownIndex : -1;
 
-    protected override void Start() => card?.SetActive(false);
+    protected override void Start() { if (card != null) card.SetActive(false); }
 
     protected override void Update()
     {
