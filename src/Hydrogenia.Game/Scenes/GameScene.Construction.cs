@@ -118,7 +118,8 @@ public sealed partial class GameScene
     /// <summary>The ground rectangle that placements keep clear of (and a ghost must find free).</summary>
     static void AddFootprint(GameObject building, Bounds footprint)
     {
-        var component = building.GetComponent<BuildingFootprint>() ?? building.AddComponent<BuildingFootprint>();
+        var component = building.GetComponent<BuildingFootprint>();
+        if (component == null) component = building.AddComponent<BuildingFootprint>();
         component.centre = new Vector2(footprint.Center.X, footprint.Center.Z);
         component.size = new Vector2(footprint.Size.X, footprint.Size.Z);
     }
