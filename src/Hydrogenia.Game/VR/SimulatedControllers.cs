@@ -1,0 +1,49 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+
+namespace Hydrogenia.Game.VR;
+
+/// <summary>
+/// Two hand controllers simulated on the keyboard and mouse, for playing the VR path on a flat screen.
+/// Each controller button is a key (the right trigger is also the left mouse button); the right stick is the
+/// arrow keys.
+/// </summary>
+public sealed class SimulatedControllers : IXRInputSource
+{
+    /// <summary>Which keys press which controller button.</summary>
+    public static readonly IReadOnlyList<(VR_Controller_Button Button, string Action, KeyCode[] Keys)> Bindings =
+    [
+        (VR_Controller_Button.Left_Trigger, VR_Actions.LeftTrigger, [KeyCode.Alpha1]),
+        (VR_Controller_Button.Right_Trigger, VR_Actions.RightTrigger, [KeyCode.Mouse0, KeyCode.Alpha9]),
+        (VR_Controller_Button.Left_Grip, VR_Actions.LeftGrip, [KeyCode.Alpha2]),
+        (VR_Controller_Button.Right_Grip, VR_Actions.RightGrip, [KeyCode.G, KeyCode.Alpha0]),
+        (VR_Controller_Button.Left_Primary, VR_Actions.LeftPrimary, [KeyCode.X]),
+        (VR_Controller_Button.Right_Primary, VR_Actions.RightPrimary, [KeyCode.A]),
+        (VR_Controller_Button.Left_Secondary, VR_Actions.LeftSecondary, [KeyCode.Y]),
+        (VR_Controller_Button.Right_Secondary, VR_Actions.RightSecondary, [KeyCode.B]),
+        (VR_Controller_Button.SpecialLeft, VR_Actions.LeftMenu, [KeyCode.M]),
+        (VR_Controller_Button.SpecialRight, VR_Actions.RightMenu, [KeyCode.N]),
+    ];
+
+    /// <summary>The keys of a controller button, for the controls diagram.</summary>
+    public static KeyCode[] KeysOf(VR_Controller_Button button) => Bindings.First(b => b.Button == button).Keys;
+
+    public Vector2 ReadVector2(string action)
+    {
+        if (action != VR_Actions.RightStick) return Vector2.Zero;
+        float x = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+        float y = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
+        return new Vector2(x, y);
+    }
+
+    public bool IsPressed(string action) => Keys(action).Any(Input.GetKey);
+
+    public bool WasPressedThisFrame(string action) => Keys(action).Any(Input.GetKeyDown);
+
+    static KeyCode[] Keys(string action)
+    {
+        foreach (var binding in Bindings)
+            if (binding.Action == action) return binding.Keys;
+        return [];
+    }
+}
