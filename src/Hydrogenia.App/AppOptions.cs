@@ -7,11 +7,12 @@ public sealed record AppOptions
 {
     public const string Usage = """
         Usage: Hydrogenia [options]
-          --scene NAME         start in the named scene (default: the first scene of the catalogue)
+          --scene NAME         start in the named scene (default: Start, the title before the main menu)
           --headless           run without a window, sound or input devices
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --vr                 play the VR version with a simulated controller rig (keys in the README)
           --verbose            also print the game's information messages (warnings and errors always show)
           --help               show this text
         """;
@@ -30,6 +31,9 @@ public sealed record AppOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Play in VR with the simulated controller rig.</summary>
+    public bool Vr { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -45,6 +49,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--vr":
+                    options = options with { Vr = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -2,6 +2,8 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Shell;
+using Hydrogenia.Game.VR;
 
 namespace Hydrogenia.App;
 
@@ -46,6 +48,10 @@ public static class Program
         RaylibUiBackend? ui = platform is RaylibPlatform desktop ? RaylibUiBackend.Install(desktop) : null;
         try
         {
+            // The player's settings (language, sound) hold in every scene; the mixer is ready once the device is.
+            GameSettings.File = SettingsFile.ForUser();
+            GameSettings.LoadAndApply();
+            if (options.Vr) VrRig.EnableForEveryScene();
             SceneManager.LoadSceneNow(scene);
             return GameHost.Run(platform, new HostOptions
             {
@@ -61,6 +67,7 @@ public static class Program
         }
         finally
         {
+            GameSettings.Flush();
             ui?.Dispose();
             platform.Dispose();
         }

@@ -25,19 +25,47 @@ public static class GameSettings
     /// <summary>Reads the file (if any) and applies what it holds.</summary>
     public static void LoadAndApply()
     {
+        bool firstStart = File != null && !System.IO.File.Exists(File.Path);
         Current = File?.Load(LanguageCount) ?? PlayerSettings.Defaults;
+        // The first start writes the defaults, so that the missing file is reported once, not at every start.
+        if (firstStart) File!.Save(Current);
         Apply();
     }
 
-    /// <summary>Changes the settings, applies them at once and saves them.</summary>
+    /// <summary>Seconds between two saves while a value keeps changing (a slider being dragged).</summary>
+    public const double SaveInterval = 0.5;
+
+    static DateTime lastSave = DateTime.MinValue;
+
+    /// <summary>A change that is applied but not yet on disk.</summary>
+    public static bool SavePending { get; private set; }
+
+    /// <summary>Changes the settings, applies them at once and saves them (at most every <see cref="SaveInterval"/>; <see cref="Flush"/> writes the rest).</summary>
     public static void Change(Func<PlayerSettings, PlayerSettings> change)
     {
         PlayerSettings next = change(Current).Sanitized(LanguageCount);
+        if (next == Current) return;
         bool languageChanged = next.Language != Current.Language;
         Current = next;
         ApplyVolumes();
         if (languageChanged) LanguageSwitch.Apply(next.Language);
-        File?.Save(next);
+        SavePending = true;
+        if ((DateTime.UtcNow - lastSave).TotalSeconds >= SaveInterval) Flush();
+    }
+
+    /// <summary>Writes a pending change now (each frame of a shell scene, and when the game closes).</summary>
+    public static void Flush()
+    {
+        if (!SavePending) return;
+        SavePending = false;
+        lastSave = DateTime.UtcNow;
+        File?.Save(Current);
+    }
+
+    /// <summary>Writes a pending change once the save interval has passed.</summary>
+    public static void FlushWhenDue()
+    {
+        if (SavePending && (DateTime.UtcNow - lastSave).TotalSeconds >= SaveInterval) Flush();
     }
 
     /// <summary>Puts the current settings into effect (also after the mixer was rebuilt).</summary>
@@ -56,6 +84,16 @@ public static class GameSettings
     static void Reset()
     {
         File = null;
+        SavePending = false;
+        lastSave = DateTime.MinValue;
         Current = PlayerSettings.Defaults;
     }
+}
+
+/// <summary>Saves a settings change that came too soon after the last save, once its time has come.</summary>
+public sealed class SettingsAutosave : Component
+{
+    protected override void Update() => GameSettings.FlushWhenDue();
+
+    protected override void OnDestroy() => GameSettings.Flush();
 }

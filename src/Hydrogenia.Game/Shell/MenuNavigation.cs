@@ -7,7 +7,7 @@ namespace Hydrogenia.Game.Shell;
 /// <summary>
 /// Keyboard use of a menu page: the arrow keys or Tab (Shift+Tab back) move a ring between the page's controls,
 /// Enter or Space presses the one in the ring, Left and Right move a slider in the ring, Escape goes back.
-/// Only the page's active controls that can be used take part; the ring stays hidden until a key is used.
+/// Only the page's active controls that can be used take part.
 /// </summary>
 public sealed class MenuNavigation : Component
 {

@@ -62,7 +62,8 @@ public static class VrRig
         initializer.VR_Player_Turner = turner;
         ZodezudEvirez.isVR = true;
 
-        var provider = rig.AddComponent<VR_MainInfoProvider>();
+        // A scene that shows the controls already has a provider: it gets the rays.
+        VR_MainInfoProvider provider = scene.FindObjectsOfType<VR_MainInfoProvider>().FirstOrDefault() ?? rig.AddComponent<VR_MainInfoProvider>();
         provider.rightRaycaster = right;
         provider.leftRaycaster = left;
         provider.defaultHitPointObject = noHit;
