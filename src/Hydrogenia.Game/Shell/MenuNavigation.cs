@@ -27,10 +27,17 @@ public sealed class MenuNavigation : Component
 
     public Selectable? Focused => FocusIndex >= 0 && FocusIndex < items.Count ? items[FocusIndex] : null;
 
+    /// <summary>Coming back to a page (or the column) puts the ring back where it was.</summary>
     protected override void OnEnable()
     {
+        if (Focused != null) Focus(FocusIndex);
+    }
+
+    /// <summary>Puts the ring on the first usable control.</summary>
+    public void FocusFirst()
+    {
         FocusIndex = -1;
-        if (focusRing != null) focusRing.GameObject.SetActive(false);
+        Move(+1);
     }
 
     protected override void Update()

@@ -22,7 +22,7 @@ public sealed class MainMenuPages : Component
         OpenPage = page;
         foreach (var (name, nav) in pages) nav.GameObject.SetActive(name == page);
         if (column != null) column.Enabled = false;
-        pages[page].Move(+1);
+        pages[page].FocusFirst();
     }
 
     /// <summary>Closes the open page; the keyboard goes back to the button column.</summary>
