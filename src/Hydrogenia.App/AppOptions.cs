@@ -13,6 +13,7 @@ public sealed record AppOptions
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --vr                 play the VR version with a simulated controller rig (keys in the README)
+          --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
           --help               show this text
         """;
@@ -34,6 +35,8 @@ public sealed record AppOptions
     /// <summary>Play in VR with the simulated controller rig.</summary>
     public bool Vr { get; init; }
 
+    public bool CheckScenes { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -52,6 +55,9 @@ public sealed record AppOptions
                     break;
                 case "--vr":
                     options = options with { Vr = true };
+                    break;
+                case "--check-scenes":
+                    options = options with { CheckScenes = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

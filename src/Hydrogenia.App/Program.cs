@@ -4,6 +4,7 @@ using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.VR;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.App;
 
@@ -34,6 +35,8 @@ public static class Program
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
+        if (options.CheckScenes) return CheckScenes(output);
+
         string scene = options.Scene ?? SceneCatalogue.FirstScene;
         if (!SceneManager.Contains(scene))
         {
@@ -71,6 +74,18 @@ public static class Program
             ui?.Dispose();
             platform.Dispose();
         }
+    }
+
+    /// <summary>Builds every scene of the catalogue headless and prints one line per problem; 1 if there is any.</summary>
+    private static int CheckScenes(TextWriter output)
+    {
+        var scenes = SceneManager.Catalogue.ToList();
+        List<string> problems = SceneBuildChecks.Run(scenes);
+        foreach (string problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0
+            ? $"{scenes.Count} scenes checked: all fit for a release."
+            : $"{scenes.Count} scenes checked: {problems.Count} problem(s).");
+        return problems.Count == 0 ? 0 : ExitFailure;
     }
 
     private static RaylibPlatform? OpenWindow(TextWriter errors)

@@ -50,6 +50,15 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Check_scenes_builds_every_shipped_scene_and_finds_them_fit_for_release()
+    {
+        // Guards against a shipped scene that logs an error while it builds or leaves a template showing.
+        int code = Run("--check-scenes");
+        Assert.True(code == 0, output.ToString());
+        Assert.EndsWith("all fit for a release.", output.ToString().Trim());
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         // Guards against options that exist but are not documented.

@@ -37,6 +37,11 @@ public static class RuntimeGlobal
     /// <summary>What a switch does to the game's panels and the VR rig; filled by the game at start-up.</summary>
     public static IGameStateEffects? gameEffects;
 
+    static RuntimeGlobal()
+    {
+        EngineRuntime.ResetHooks.Add(Reset);
+    }
+
     /// <summary>Back to the state at program start (tests).</summary>
     public static void Reset()
     {

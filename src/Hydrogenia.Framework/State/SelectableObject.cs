@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Framework.Sequences;
 
 namespace Hydrogenia.Framework;
 
@@ -8,18 +9,12 @@ public class SelectableObject : Component
     /// <summary>Label text; blank means the scene object's name.</summary>
     public string title = string.Empty;
 
-    /// <summary>The sequence started on interaction (a sequence component of the scene).</summary>
-    public Component? sequenceOnInteraction;
+    /// <summary>The sequence started on interaction, whatever the game state.</summary>
+    public Sequence? sequenceOnInteraction;
 
     public bool selected;
 
     public int selectionHighlightUI_Index;
-
-    /// <summary>
-    /// Starts a sequence whatever the game state; filled by the sequence handler when it exists, and an
-    /// interaction without one is skipped.
-    /// </summary>
-    public static Action<Component>? StartNewSequence;
 
     public string GetTitle() => string.IsNullOrWhiteSpace(title) ? GameObject.Name : title;
 
@@ -30,7 +25,7 @@ public class SelectableObject : Component
             Log.Error(GameObject.Name + " has no sequence on interaction set!");
             return;
         }
-        StartNewSequence?.Invoke(sequenceOnInteraction!);
+        SequenceHandler.Instance.StartNewSequence(sequenceOnInteraction, null);
     }
 
     public void Select()

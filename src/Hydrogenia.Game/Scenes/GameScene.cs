@@ -61,6 +61,7 @@ public sealed partial class GameScene : SceneDefinition
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
         var panels = GamePanels.Build(scene, MainCamera);
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
+        DeclareReleaseState(scene, hud);
     }
 
     /// <summary>The localization table, the resource catalogue and the game's answer to game-state switches.</summary>

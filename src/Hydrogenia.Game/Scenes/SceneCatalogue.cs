@@ -18,5 +18,6 @@ public static class SceneCatalogue
         SceneManager.Register(new GameScene());
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());
+        SceneManager.Register(new Prototype.PrototypeDemoScene());
     }
 }

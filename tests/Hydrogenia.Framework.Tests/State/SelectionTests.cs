@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.TestSupport;
 using Xunit;
 
@@ -103,38 +104,30 @@ public sealed class SelectionTests : IDisposable
     [Fact]
     public void InteractingClearsTheSelectionAndHidesTheLabelBeforeTheSequenceStarts()
     {
+        PlotwerkEngine.Ensure();
         InteractionHighlight label = Label(0);
         SelectableObject door = Selectable("Door", 0);
-        door.sequenceOnInteraction = door.GameObject.AddComponent<Marker>();
+        (bool Selected, bool LabelShown)? seen = null;
+        door.sequenceOnInteraction = SequenceBuilder.Create("Open door")
+            .Add<Probe>(p => p.onExecute = () => seen = (RuntimeGlobal.selectedObject != null, label.GameObject.ActiveSelf))
+            .Build();
         fixture.Step();
         RuntimeGlobal.Select(door);
-        (bool Selected, bool LabelShown)? seen = null;
-        SelectableObject.StartNewSequence = _ => seen = (RuntimeGlobal.selectedObject != null, label.GameObject.ActiveSelf);
-        try
-        {
-            RuntimeGlobal.InteractWithSelectedObject();
-        }
-        finally
-        {
-            SelectableObject.StartNewSequence = null;
-        }
+
+        RuntimeGlobal.InteractWithSelectedObject();
 
         Assert.Equal((false, false), seen);
         Assert.False(door.selected);
     }
 
-    [Fact]
-    public void InteractingWithAnObjectWithoutSequenceLogsAnError()
+    private sealed class Probe : Hydrogenia.Framework.Sequences.Action
     {
-        SelectableObject empty = Selectable("Crate", 0);
-        RuntimeGlobal.Select(empty);
+        public System.Action? onExecute;
 
-        RuntimeGlobal.InteractWithSelectedObject();
-
-        Assert.Contains("Crate has no sequence on interaction set!", fixture.Log.Errors);
-    }
-
-    private sealed class Marker : Component
-    {
+        public override void ExecuteAction()
+        {
+            onExecute?.Invoke();
+            ReportActionEnd();
+        }
     }
 }

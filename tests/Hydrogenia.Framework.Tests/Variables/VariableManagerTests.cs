@@ -1,0 +1,104 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Framework.Sequences;
+using Hydrogenia.Framework.Tests.Sequences;
+using Hydrogenia.TestSupport;
+using Xunit;
+
+namespace Hydrogenia.Framework.Tests.Variables;
+
+public sealed class VariableManagerTests : IDisposable
+{
+    private const float Frame = 0.1f;
+    private readonly SceneFixture fixture = new(Frame);
+    private readonly Script script = new();
+
+    public VariableManagerTests()
+    {
+        Resources.Register(VariableData.AssetName, new VariableData(("Coins", 3), ("Twice", 1), ("Twice", 2)));
+        PlotwerkEngine.Ensure();
+    }
+
+    private static VariableManager Vars => VariableManager.Instance;
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact] // guards: the stored table is copied, duplicates are all set, the first is read, unknown names neither read nor create
+    public void SetAndGetFollowTheTableRules()
+    {
+        int told = 0;
+        Vars.OnVariableChanged += () => told++;
+
+        Vars.SetVariable("Twice", 7);
+        Vars.SetVariable("Nobody", 5);
+
+        Assert.Equal(7, Vars.GetVariable("Twice"));
+        Assert.All(Vars.variableSavedData!.variableInfos.Where(v => v.name == "Twice"), v => Assert.Equal(7, v.value));
+        Assert.Equal(0, Vars.GetVariable("Nobody"));
+        Assert.Equal(0, Vars.GetVariable("coins")); // names are case-sensitive
+        Assert.Equal(2, told);
+        Assert.Equal(1, Resources.Load<VariableData>(VariableData.AssetName)!.variableInfos[1].value);
+    }
+
+    [Fact] // guards: without a table reads log the authors' message and give 0
+    public void WithoutATableReadsLogTheFixedMessage()
+    {
+        Vars.variableSavedData = null;
+
+        Assert.Equal(0, Vars.GetVariable("Coins"));
+        Assert.Contains(VariableManager.NoTableMessage, fixture.Log.Errors);
+    }
+
+    [Fact] // guards: a timer ends in the frame its time is reached, starts its sequence then, and leaves the list a frame later
+    public void ATimerEndsOnTimeAndLeavesTheListOnTheNextFrame()
+    {
+        Sequence alarm = script.Notes("Alarm", "ring");
+        Vars.StartTimer(" Egg ", 0.5f, alarm);
+
+        fixture.Step(4);
+        Assert.Empty(script.journal);
+        fixture.Step();
+        Assert.Equal(["ring"], script.journal);
+        Assert.True(Vars.HasTimer("Egg"));
+        fixture.Step();
+        Assert.False(Vars.HasTimer("Egg"));
+    }
+
+    [Fact] // guards: duplicate names are refused while listed (also in the run-out frame); stopping trims and takes the last one
+    public void DuplicateTimersAreRefusedAndStopTakesTheLastOfTheName()
+    {
+        Vars.StartTimer("A", 1f, null);
+        Vars.StartTimer("A ", 2f, null);
+        Assert.Contains(fixture.Log.Errors, e => e == "Timer with name A  already exists. Stop it before starting a new one.");
+
+        Vars.listOfTimers!.Add(new VariableManager.Timer { name = "A", remainingTime = 9f });
+        Vars.StopTimer(" A ");
+        Assert.Equal(1f, Assert.Single(Vars.listOfTimers).remainingTime);
+
+        Vars.StopTimer("B");
+        Assert.Contains("No timer with name B exists.", fixture.Log.Errors);
+    }
+
+    [Fact] // guards: timers count game time, so a paused game (time scale 0) holds them
+    public void TimersFollowTheTimeScale()
+    {
+        Vars.StartTimer("Slow", 1f, null);
+        Time.TimeScale = 0.5f;
+        fixture.Step(10);
+        Assert.InRange(Vars.listOfTimers![0].remainingTime, 0.49f, 0.51f);
+        Time.TimeScale = 0f;
+        fixture.Step(10);
+        Assert.InRange(Vars.listOfTimers[0].remainingTime, 0.49f, 0.51f);
+    }
+
+    [Fact] // guards: values and timers outlive scene loads; listeners (the old scene's displays) do not
+    public void ValuesSurviveSceneLoadsListenersDoNot()
+    {
+        Vars.SetVariable("Coins", 9);
+        Vars.OnVariableChanged += () => { };
+
+        fixture.Load("Next", _ => { });
+
+        Assert.Equal(9, Vars.GetVariable("Coins"));
+        Assert.Equal(0, Vars.ListenerCount);
+    }
+}

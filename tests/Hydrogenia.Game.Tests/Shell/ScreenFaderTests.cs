@@ -1,0 +1,119 @@
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Framework.Sequences;
+using Hydrogenia.Game.Shell;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.TestSupport;
+using Xunit;
+
+namespace Hydrogenia.Game.Tests.Shell;
+
+public sealed class ScreenFaderTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly SceneFixture fixture = new(Frame);
+
+    public void Dispose() => fixture.Dispose();
+
+    private static ScreenFader FaderOnCamera(out Engine.Camera camera)
+    {
+        var go = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
+        go.SetActive(false);
+        camera = go.AddComponent<Engine.Camera>();
+        var fader = go.AddComponent<ScreenFader>();
+        go.SetActive(true);
+        return fader;
+    }
+
+    [Fact] // guards: the registry and the actions' seam name the same fader; the flat screen gets a full-screen cover on top of everything
+    public void TheFaderRegistersAndBuildsAHiddenFullScreenCover()
+    {
+        ScreenFader fader = FaderOnCamera(out Engine.Camera camera);
+
+        Assert.Same(fader, ZodezudEvirez.screenFader);
+        Assert.Same(fader, SequenceSeams.screenFader);
+        GameObject cover = fader.Cover!;
+        Assert.Same(camera.Transform, cover.Transform.Parent);
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, cover.GetComponent<Canvas>()!.RenderMode);
+        Assert.False(cover.ActiveSelf); // transparent covers are switched off
+        Assert.False(cover.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+    }
+
+    [Fact] // guards: fade timing — speed 6 reaches full cover after about 1/6 s plus one frame, and a reversal starts where it is
+    public void FadeInReachesFullCoverAtItsSpeedAndFadeOutReversesWithoutAJump()
+    {
+        ScreenFader fader = FaderOnCamera(out _);
+        fader.DoFadeIn();
+        int frames = fixture.StepUntil(() => fader.Opacity >= 1f && !fader.IsFading);
+        Assert.InRange(frames, 10, 12); // 10 frames of 1/60 s, plus the closing frame
+
+        fader.FadeOutSpeed = 3f;
+        fader.DoFadeOut();
+        fixture.Step(5);
+        float midway = fader.Opacity;
+        fader.DoFadeIn();
+        Assert.InRange(fader.Opacity, midway, midway + 6f * Frame + 1e-4f);
+        Assert.InRange(midway, 0.6f, 0.8f);
+    }
+
+    [Fact] // guards: every scene load is hidden: covered at once, revealed after the delay at the fade-out speed
+    public void ASceneLoadIsCoveredThenRevealedAfterTheDelay()
+    {
+        ScreenFader? fader = null;
+        fixture.Load("Valley", _ => fader = FaderOnCamera(out Engine.Camera _));
+        Assert.Equal(1f, fader!.Opacity);
+        Assert.True(fader.Cover!.ActiveSelf);
+
+        fixture.StepSeconds(fader.SceneFadeInDelay - 0.05f);
+        Assert.Equal(1f, fader.Opacity);
+        fixture.StepSeconds(0.05f + 1f / 6f + 3 * Frame);
+
+        Assert.Equal(0f, fader.Opacity);
+        Assert.False(fader.Cover.ActiveSelf);
+    }
+
+    [Fact] // guards: a paused game (time scale 0) must never leave the screen covered
+    public void FadesRunWhileTheGameIsPaused()
+    {
+        ScreenFader fader = FaderOnCamera(out _);
+        Time.TimeScale = 0f;
+        fader.DoFadeIn();
+
+        fixture.Step(15);
+
+        Assert.Equal(1f, fader.Opacity);
+    }
+
+    [Fact] // guards: a second cover on the same object is not built; that fader removes its own object
+    public void AFaderWhoseObjectAlreadyHoldsACoverRemovesItself()
+    {
+        var host = new GameObject("Host");
+        new GameObject("ScreenFader", host.Transform).AddComponent<Canvas>();
+        var fader = host.AddComponent<ScreenFader>();
+        fixture.Step();
+
+        Assert.True(host.IsDestroyed);
+        Assert.Null(fader.Cover);
+    }
+
+    [Fact] // guards: the start scene goes straight on to the scene it names
+    public void IntroLoadsItsSceneWhenActive()
+    {
+        SceneManager.Register(new InlineScene("Menu"));
+        fixture.Load("Start", _ => new GameObject("Intro").AddComponent<Intro>().sceneName = "Menu");
+
+        fixture.Step(2);
+
+        Assert.Equal("Menu", SceneManager.ActiveScene!.Name);
+        SceneManager.ClearCatalogue();
+    }
+
+    private sealed class InlineScene(string name) : SceneDefinition
+    {
+        public override string Name => name;
+
+        protected override void Build(Scene scene)
+        {
+        }
+    }
+}
