@@ -1,9 +1,13 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Shell;
 
-/// <summary>The shell's scene switches: the game in free play or with the tutorial, any scene of the catalogue, quit.</summary>
+/// <summary>
+/// The shell's scene switches: the game in free play or with the tutorial, the main menu, any scene of the
+/// catalogue, quit. A switch first covers the view with the scene's fader, so the change itself is never seen.
+/// </summary>
 public static class SceneFlow
 {
     public const string MainMenu = "MainMenu";
@@ -20,7 +24,14 @@ public static class SceneFlow
         Load(GameScene.SceneName);
     }
 
-    public static void Load(string sceneName) => SceneManager.LoadScene(sceneName);
+    public static void ToMainMenu() => Load(MainMenu);
+
+    public static void Load(string sceneName)
+    {
+        ScreenFader? fader = ZodezudEvirez.screenFader;
+        if (fader != null && fader.IsActiveAndEnabled) fader.LoadSceneCovered(sceneName);
+        else SceneManager.LoadScene(sceneName);
+    }
 
     public static void Quit() => Application.Quit();
 }

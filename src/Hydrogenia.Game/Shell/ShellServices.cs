@@ -14,7 +14,11 @@ public static class ShellServices
         localization.kit = SimpleLocalization_InGame.LoadDefaultTable();
         GameAudio.Install(services.Transform);
         services.AddComponent<SettingsAutosave>();
+        AddFader(services.Transform);
     }
+
+    /// <summary>The fader that covers the view on every scene load and hides the shell's scene switches.</summary>
+    public static ScreenFader AddFader(Transform? parent = null) => new GameObject("ScreenFader", parent).AddComponent<ScreenFader>();
 
     /// <summary>Localizes the caption of a button.</summary>
     public static T Localize<T>(T button, string token) where T : Component

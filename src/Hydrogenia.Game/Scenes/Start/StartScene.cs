@@ -37,7 +37,13 @@ public sealed class StartScene : SceneDefinition
         BuildValley();
         BuildCamera();
         StartTitle.Build();
+        var intro = new GameObject("Intro").AddComponent<Intro>();
+        intro.sceneName = SceneFlow.MainMenu;
+        intro.delay = IntroSeconds;
     }
+
+    /// <summary>Seconds the title stays before the main menu opens by itself.</summary>
+    public const float IntroSeconds = 8f;
 
     /// <summary>The valley without a camera (the main menu shows it too).</summary>
     public static void BuildValley()
