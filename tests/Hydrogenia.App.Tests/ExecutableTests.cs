@@ -18,7 +18,7 @@ public sealed class ExecutableTests : IDisposable
     private int Run(params string[] args) => Program.Run(args, output, errors);
 
     [Fact]
-    public void The_headless_loop_runs_the_first_scene_for_120_frames()
+    public void The_headless_loop_runs_the_start_scene_for_120_frames()
     {
         // Guards against the executable's own loop breaking without a window (tests and servers use it).
         var log = Log.Capture();
@@ -26,7 +26,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(120, Time.FrameCount);
         Assert.Equal(2.4f, Time.SinceStart, 3);
-        Assert.Equal("Game", SceneManager.ActiveScene!.Name);
+        Assert.Equal("Start", SceneManager.ActiveScene!.Name);
         Assert.Empty(log.Errors);
         Assert.Empty(errors.ToString());
     }
@@ -84,7 +84,7 @@ public sealed class ExecutableTests : IDisposable
         // Guards against a window that opens but draws nothing (lost shaders, wrong matrices, culled faces).
         string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-window-{Environment.ProcessId}.png");
         File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Start", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
+        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Start", "--frames", "60", "--fixed-dt", "0.0333", "--screenshot", path);
         Assert.True(code == 0, stderr);
         PngImage image = PngImage.Load(path);
         Assert.Equal(1280, image.Width);
