@@ -115,7 +115,7 @@ public sealed class XRRayInteractor : Component
         distance = 0f;
         Graphic? graphic = EventSystem.HoveredGraphic;
         if (graphic == null) return null;
-        Canvas? canvas = graphic.GetComponentInParent<Canvas>();
+        Canvas? canvas = VrPanels.RootCanvas(graphic);
         if (canvas == null || canvas.RenderMode != CanvasRenderMode.WorldSpace) return null;
         Vector3 normal = canvas.Transform.Forward;
         float along = Vector3.Dot(ray.Direction, normal);

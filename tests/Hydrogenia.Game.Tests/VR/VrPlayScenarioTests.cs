@@ -130,7 +130,7 @@ public sealed class VrPlayScenarioTests : IDisposable
     {
         // Guards against the VR branches of building, connecting and the panels calling into nothing.
         Assert.True(ZodezudEvirez.isVR);
-        Assert.Equal(CanvasRenderMode.WorldSpace, ZodezudEvirez.interfaceManager!.mainUI!.GetComponentInParent<Canvas>()!.RenderMode);
+        Assert.Equal(CanvasRenderMode.WorldSpace, VrPanels.RootCanvas(ZodezudEvirez.interfaceManager!.mainUI!.Transform)!.RenderMode);
 
         WaterUtility utility = Place<WaterUtility>(WaterUtilitySpot);
         Electrolyser electrolyser = Place<Electrolyser>(ElectrolyserSpot);
