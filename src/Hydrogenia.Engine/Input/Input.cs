@@ -58,6 +58,30 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => state.WentUp(MouseKey(button));
 
+    /// <summary>Whether a key of the named button (<see cref="InputButtons"/>) is held.</summary>
+    public static bool GetButton(string buttonName)
+    {
+        foreach (KeyCode key in InputButtons.KeysOf(buttonName))
+            if (state.IsHeld(key)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a key of the named button went down this frame.</summary>
+    public static bool GetButtonDown(string buttonName)
+    {
+        foreach (KeyCode key in InputButtons.KeysOf(buttonName))
+            if (state.WentDown(key)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a key of the named button went up this frame.</summary>
+    public static bool GetButtonUp(string buttonName)
+    {
+        foreach (KeyCode key in InputButtons.KeysOf(buttonName))
+            if (state.WentUp(key)) return true;
+        return false;
+    }
+
     public static float GetAxis(string axisName) => GetAxisRaw(axisName);
 
     public static float GetAxisRaw(string axisName)

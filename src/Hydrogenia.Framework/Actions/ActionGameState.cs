@@ -1,0 +1,16 @@
+namespace Hydrogenia.Framework.Sequences;
+
+/// <summary>Switches the game state (cutscene, normal play, ...) and clears the selection.</summary>
+public class ActionGameState : Action
+{
+    public RuntimeGlobal.GameState gameState;
+
+    public override void ExecuteAction()
+    {
+        RuntimeGlobal.SwitchGameState(gameState, false);
+        RuntimeGlobal.ClearSelection();
+        ReportActionEnd();
+    }
+
+    public override string GetAdditionalInfo() => gameState.ToString();
+}
