@@ -5,7 +5,7 @@ using Hydrogenia.Game.Simulation;
 namespace Hydrogenia.Game.Shell;
 
 /// <summary>
-/// The shell's scene switches: the game in free play or with the tutorial, the main menu, any scene of the
+/// The shell's scene switches: the game in free play, the main menu, any scene of the
 /// catalogue, quit. A switch first covers the view with the scene's fader, so the change itself is never seen.
 /// </summary>
 public static class SceneFlow
@@ -15,12 +15,6 @@ public static class SceneFlow
     public static void PlayFree()
     {
         GameSceneStart.FreePlay();
-        Load(GameScene.SceneName);
-    }
-
-    public static void PlayTutorial()
-    {
-        GameSceneStart.Tutorial();
         Load(GameScene.SceneName);
     }
 

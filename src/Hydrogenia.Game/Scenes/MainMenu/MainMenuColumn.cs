@@ -28,10 +28,12 @@ public static class MainMenuColumn
         subtitle.At(UiExtensions.Top, new Vector2(0f, -108f), new Vector2(PanelSize.X - 40f, 34f));
         LocalizeLabel(subtitle, "Shell_Subtitle");
 
+        var tutorial = panel.GameObject.AddComponent<TutorialBtnInput>();
+        tutorial.sequenceToStart = TutorialBtnInput.BuildSequence(panel.Transform);
         var entries = new List<(string Name, string Token, System.Action Click, ButtonStyle Style)>
         {
             ("Play", "Menu_Play", SceneFlow.PlayFree, ButtonStyle.Accent),
-            ("Tutorial", "Menu_Tutorial", SceneFlow.PlayTutorial, ButtonStyle.Normal),
+            ("Tutorial", "Menu_Tutorial", tutorial.StartTutorial, ButtonStyle.Normal),
         };
         foreach ((string scene, string token) in MainMenuScene.ElectrolysisScenes)
             if (SceneManager.Contains(scene)) entries.Add((scene, token, () => SceneFlow.Load(scene), ButtonStyle.Normal));
@@ -56,7 +58,6 @@ public static class MainMenuColumn
         Label keys = UiFactory.Text(panel.Transform, "Keys", "", UiTheme.FontCaption, UiTheme.TextMuted, TextAlign.MiddleCenter);
         keys.At(UiExtensions.Bottom, new Vector2(0f, 20f), new Vector2(PanelSize.X - 40f, 40f));
         LocalizeLabel(keys, "Menu_KeysHint");
-        panel.GameObject.AddComponent<TutorialKey>();
         return nav;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes.Start;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.VR;
@@ -30,6 +31,7 @@ public sealed class MainMenuScene : SceneDefinition
     protected override void Build(Scene scene)
     {
         ShellServices.Build();
+        PlotwerkEngine.Ensure();
         ControllerInput.Build();
         StartScene.BuildValley();
         BuildCamera();
