@@ -44,6 +44,7 @@ public sealed class MainMenuTests : IDisposable
     public void The_lexicon_lists_every_term_in_two_lists_and_shows_the_chosen_one_in_the_chosen_language()
     {
         // Guards against entries lost between the two lists, a stale text after a choice or a language switch.
+        Assert.Empty(fixture.Log.Errors);
         Click(Find<Button>("Lexicon"));
         Assert.Equal(MainMenuColumn.LexiconPage, Pages.OpenPage);
         Lexikon_Main lexicon = SceneManager.ActiveScene!.FindObjectsOfType<Lexikon_Main>()[0];

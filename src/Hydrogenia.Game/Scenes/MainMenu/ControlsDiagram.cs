@@ -50,8 +50,8 @@ public static class ControlsDiagram
         intro.At(UiExtensions.Top, new Vector2(0f, -90f), new Vector2(PanelSize.X - 2f * UiTheme.Padding, 110f));
         LocalizeLabel(intro, "Controls_Intro");
 
-        Controller(panel.Transform, "Controls_LeftController", new Vector2(-170f, -60f), Left, labelsToTheLeft: true);
-        Controller(panel.Transform, "Controls_RightController", new Vector2(170f, -60f), Right, labelsToTheLeft: false);
+        Controller(panel.Transform, "Controls_LeftController", new Vector2(-130f, -60f), Left, labelsToTheLeft: true);
+        Controller(panel.Transform, "Controls_RightController", new Vector2(130f, -60f), Right, labelsToTheLeft: false);
         Label stick = UiFactory.Text(panel.Transform, "Stick", "", UiTheme.FontBody, UiTheme.TextSecondary, TextAlign.MiddleCenter);
         stick.At(UiExtensions.Bottom, new Vector2(0f, 110f), new Vector2(700f, 36f));
         LocalizeLabel(stick, "Controls_Stick");
@@ -93,7 +93,7 @@ public static class ControlsDiagram
                 .At(UiExtensions.Center, new Vector2(centre.X + (lineStart + lineEnd) / 2f, at.Y));
             line.RaycastTarget = false;
             Label label = UiFactory.Text(panel, button + "Label", "", UiTheme.FontCaption + 1f, UiTheme.TextSecondary, labelsToTheLeft ? TextAlign.MiddleRight : TextAlign.MiddleLeft);
-            label.At(UiExtensions.Center, new Vector2(centre.X + lineEnd + side * 180f, at.Y), new Vector2(340f, 50f));
+            label.At(UiExtensions.Center, new Vector2(centre.X + lineEnd + side * 166f, at.Y), new Vector2(320f, 50f));
             LocalizeLabel(label, token);
 
             var light = label.GameObject.AddComponent<ControlLightUp>();
