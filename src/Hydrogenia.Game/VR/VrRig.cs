@@ -98,14 +98,12 @@ public static class VrRig
         line.PositionCount = 2;
         line.Width = 0.06f;
         line.SharedMaterial = new Material("VR Ray", RayColour) { Shading = ShadingMode.Unlit };
-        beam.AddComponent<RayBeam>().Set(ray, head, line);
-
         var dot = new GameObject("Right Ray End", parent) { Layer = Physics.IgnoreRaycastLayer };
-        dot.Transform.LocalScale = new Vector3(0.5f);
         var renderer = dot.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Sphere;
         renderer.SharedMaterial = new Material("VR Ray End", RayColour with { A = 1f }) { Shading = ShadingMode.Unlit };
         dot.AddComponent<GetRaycastHit>().raycaster = ray;
+        beam.AddComponent<RayBeam>().Set(ray, head, line, dot.Transform);
     }
 
     /// <summary>Height calibration (both grips and the stick) and re-centring (Return).</summary>
@@ -158,26 +156,36 @@ public sealed class RayMaskFollower : Component
     }
 }
 
-/// <summary>Draws the ray from a point below and right of the head to where the ray ends.</summary>
+/// <summary>
+/// Draws the ray from a point below and right of the head to where the ray ends, and keeps the end's dot the
+/// same size to the eye at any distance.
+/// </summary>
 public sealed class RayBeam : Component
 {
     static readonly Vector3 HandOffset = new(0.35f, -0.45f, 0.6f);
 
+    /// <summary>Diameter of the end dot per metre of distance from the head.</summary>
+    const float DotSize = 0.012f;
+
     XRRayInteractor? ray;
     Camera? head;
     LineRenderer? line;
+    Transform? dot;
 
-    public void Set(XRRayInteractor r, Camera h, LineRenderer l)
+    public void Set(XRRayInteractor r, Camera h, LineRenderer l, Transform d)
     {
         ray = r;
         head = h;
         line = l;
+        dot = d;
     }
 
     protected override void LateUpdate()
     {
         if (ray == null || head == null || line == null) return;
+        Vector3 end = ray.RayEndPoint;
         line.SetPosition(0, head.Transform.TransformPoint(HandOffset));
-        line.SetPosition(1, ray.RayEndPoint);
+        line.SetPosition(1, end);
+        if (dot != null) dot.LocalScale = new Vector3(DotSize * Vector3.Distance(head.Transform.Position, end));
     }
 }

@@ -137,6 +137,13 @@ public sealed class VrPlayScenarioTests : IDisposable
         fixture.StepSeconds(8f);
         Assert.True(utility.buildCompleted && electrolyser.buildCompleted);
 
+        // The trigger on a building selects it; the grip lets it go.
+        Aim(ScreenOf(electrolyser.Transform.Position + new Vector3(0f, 1f, 0f)));
+        Trigger();
+        Assert.Same(electrolyser.GameObject, ZodezudEvirez.selectionManager!.currentSelection?.GameObject);
+        Press(VR_Controller_Button.Right_Grip);
+        Assert.Null(ZodezudEvirez.selectionManager!.currentSelection);
+
         Press(VR_Controller_Button.Left_Secondary);
         ConnectionManager connections = ZodezudEvirez.connectionManager!;
         Assert.True(connections.isActive, "the left secondary button opens the connection view");
