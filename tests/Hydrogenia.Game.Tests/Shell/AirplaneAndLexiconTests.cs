@@ -72,3 +72,36 @@ public sealed class AirplaneAndLexiconTests : IDisposable
         Assert.Single(lexicon.btnsInList, b => !b.Interactable);
     }
 }
+
+public sealed class MainMenuSceneButtonsTests : IDisposable
+{
+    readonly SceneFixture fixture = new();
+
+    public void Dispose()
+    {
+        fixture.Dispose();
+        SceneManager.ClearCatalogue();
+    }
+
+    sealed class EmptyScene(string name) : SceneDefinition
+    {
+        public override string Name => name;
+
+        protected override void Build(Scene scene)
+        {
+        }
+    }
+
+    [Fact]
+    public void Electrolysis_buttons_appear_only_for_scenes_the_catalogue_has()
+    {
+        // Guards against a menu button that leads to a scene that does not exist.
+        SceneManager.ClearCatalogue();
+        SceneManager.Register(new EmptyScene("ElectrolysisTour"));
+        fixture.Load(new MainMenuScene());
+        string[] names = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Select(b => b.Name).ToArray();
+        Assert.Contains("ElectrolysisTour", names);
+        Assert.DoesNotContain("Electrolysis", names);
+        Assert.DoesNotContain("ElectrolysisFirstGen", names);
+    }
+}
