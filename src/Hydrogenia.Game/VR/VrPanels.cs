@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface.Tooltips;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Toolkit;
 
@@ -8,7 +9,8 @@ namespace Hydrogenia.Game.VR;
 
 /// <summary>
 /// Turns a scene's screen panels into one panel in the world for VR: a world-space canvas holding every screen canvas,
-/// that floats in front of the head and follows it with a lag (<see cref="CameraRelative_UI"/>).
+/// that floats in front of the head and follows it with a lag (<see cref="CameraRelative_UI"/>). The object tooltip
+/// becomes a small panel of its own that its code places beside what the ray points at.
 /// </summary>
 public static class VrPanels
 {
@@ -20,8 +22,21 @@ public static class VrPanels
 
     public const string InterfaceName = "VR Interface";
 
+    /// <summary>World width of one canvas unit of the object tooltip's own panel (a card about 1.3 m wide).</summary>
+    public const float SmallPanelScale = 0.004f;
+
+    /// <summary>The object tooltip floats this far above the point the ray ends on, so it does not hide it.</summary>
+    public static readonly Vector3 TooltipLift = new(0f, 8f, 0f);
+
     public static void Convert(Scene scene, Camera head)
     {
+        // The object tooltip floats beside what the ray points at (its own code places it): a panel of its own.
+        foreach (OnObjectTooltip tooltip in scene.FindObjectsOfType<OnObjectTooltip>(includeInactive: true))
+        {
+            tooltip.vrOffset = TooltipLift;
+            Detach(tooltip.GameObject);
+        }
+
         var canvases = scene.FindObjectsOfType<Canvas>(includeInactive: true)
             .Where(c => c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay && c.SortingOrder < ScreenFader.CoverSortingOrder && EventSystem.IsRootCanvas(c))
             .OrderBy(c => c.SortingOrder)
@@ -61,5 +76,22 @@ public static class VrPanels
         follow.distance = Distance * MathF.Cos(pitch);
         follow.height = head.Transform.Position.Y - follow.distance * MathF.Tan(pitch);
         follow.PlaceNow();
+    }
+
+    /// <summary>Makes a panel a world-space canvas of its own that never catches the pointer.</summary>
+    static void Detach(GameObject panel)
+    {
+        RectTransform rect = panel.GetComponent<RectTransform>()!;
+        panel.Transform.SetParent(null, worldPositionStays: false);
+        rect.Anchor(UiExtensions.Center);
+        rect.AnchoredPosition = Vector2.Zero;
+        panel.Transform.LocalScale = new Vector3(SmallPanelScale, SmallPanelScale, SmallPanelScale);
+        panel.Tag = XRRayInteractor.UiTag;
+        Canvas canvas = panel.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 1f;
+        CanvasGroup group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
     }
 }
