@@ -15,5 +15,6 @@ public static class Benchmarks
         ["chains"] = ChainsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
+        ["navigation"] = NavigationBenchmark.Run,
     };
 }

@@ -153,6 +153,7 @@ internal static class PhysicsWorld
     {
         float dt = Time.FixedDeltaTime;
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
+        CharacterMotor.ResolveAll();
         UpdateContacts();
     }
 

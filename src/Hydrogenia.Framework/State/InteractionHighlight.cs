@@ -35,7 +35,11 @@ public class InteractionHighlight : Component
                 if (away.LengthSquared() > 1e-8f) Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(away), Vector3.UnitY);
             }
         }
-        if (textUI != null) textUI.Text = obj.GetTitle();
+        if (textUI != null)
+        {
+            string title = obj.GetTitle();
+            textUI.Text = title.StartsWith('$') ? Toolkit.LokaElement.GetLocaEntry(title) : title;
+        }
         GameObject.SetActive(true);
     }
 

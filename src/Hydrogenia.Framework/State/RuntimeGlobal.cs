@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Framework.Characters;
 
 namespace Hydrogenia.Framework;
 
@@ -34,6 +35,12 @@ public static class RuntimeGlobal
 
     public static SoundLibrary? soundLibrary;
 
+    /// <summary>The player's keyboard movement of an adventure scene (registered by that component).</summary>
+    public static MovementPerKeyboard? keyboardMovement;
+
+    /// <summary>The player's click-to-move of an adventure scene (registered by that component).</summary>
+    public static MovementPerMouse? mouseMovement;
+
     /// <summary>What a switch does to the game's panels and the VR rig; filled by the game at start-up.</summary>
     public static IGameStateEffects? gameEffects;
 
@@ -50,6 +57,8 @@ public static class RuntimeGlobal
         openSelectionHighlight = null;
         selectionHighlights = null;
         soundLibrary = null;
+        keyboardMovement = null;
+        mouseMovement = null;
         gameEffects = null;
     }
 

@@ -19,5 +19,6 @@ public static class SceneCatalogue
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());
         SceneManager.Register(new Prototype.PrototypeDemoScene());
+        SceneManager.Register(new Adventure.AdventureDemoScene());
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+
+namespace Hydrogenia.Framework.Cameras;
+
+/// <summary>
+/// Base of the camera rigs: each can glide over <see cref="switchTime"/> seconds from where it is to the position
+/// and view direction of a marker, and back to its own behaviour.
+/// </summary>
+public class CamBase : Component
+{
+    public Vector3 startPosition;
+    public Vector3 startForward;
+    public float switchTime;
+    public float switchTimer;
+
+    /// <summary>Glides to the marker's pose; the base rig does nothing.</summary>
+    public virtual void SwitchToStatic(GameObject? _targetCam, float time)
+    {
+    }
+
+    /// <summary>Begins a glide from the camera's current world pose.</summary>
+    protected void BeginGlide(float time)
+    {
+        startPosition = Transform.Position;
+        startForward = Transform.Forward;
+        switchTimer = 0f;
+        switchTime = time;
+    }
+
+    /// <summary>
+    /// One frame of a glide towards the end pose; true once it arrived (a time of 0 or less arrives in the first
+    /// frame). Position and forward axis move linearly with the share of the time that has passed.
+    /// </summary>
+    protected bool GlideStep(Vector3 endPosition, Vector3 endForward)
+    {
+        switchTimer += Time.DeltaTime;
+        bool arrived = switchTime <= 0f || switchTimer > switchTime;
+        if (arrived) switchTimer = MathF.Max(switchTime, 0f);
+        float t = switchTime <= 0f ? 1f : Math.Clamp(switchTimer / switchTime, 0f, 1f);
+        Transform.Position = startPosition + (endPosition - startPosition) * t;
+        SetForward(startForward + (endForward - startForward) * t);
+        return arrived;
+    }
+
+    /// <summary>Turns the camera to look along a direction; a zero direction leaves it as it is.</summary>
+    protected void SetForward(Vector3 forward)
+    {
+        if (forward.LengthSquared() > 1e-10f) Transform.Forward = Vector3.Normalize(forward);
+    }
+
+    /// <summary>The unit vector from one point to another, or zero when they are within 0.00001 of each other.</summary>
+    protected static Vector3 Direction(Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        return d.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(d);
+    }
+}
