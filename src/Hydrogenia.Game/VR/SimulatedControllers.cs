@@ -6,7 +6,7 @@ namespace Hydrogenia.Game.VR;
 /// <summary>
 /// Two hand controllers simulated on the keyboard and mouse, for playing the VR path on a flat screen.
 /// Each controller button is a key (the right trigger is also the left mouse button); the right stick is the
-/// arrow keys.
+/// arrow keys, the left stick (walking) I, J, K and L.
 /// </summary>
 public sealed class SimulatedControllers : IXRInputSource
 {
@@ -28,13 +28,15 @@ public sealed class SimulatedControllers : IXRInputSource
     /// <summary>The keys of a controller button, for the controls diagram.</summary>
     public static KeyCode[] KeysOf(VR_Controller_Button button) => Bindings.First(b => b.Button == button).Keys;
 
-    public Vector2 ReadVector2(string action)
+    public Vector2 ReadVector2(string action) => action switch
     {
-        if (action != VR_Actions.RightStick) return Vector2.Zero;
-        float x = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-        float y = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
-        return new Vector2(x, y);
-    }
+        VR_Actions.RightStick => Stick(KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.UpArrow),
+        VR_Actions.LeftStick => Stick(KeyCode.J, KeyCode.L, KeyCode.K, KeyCode.I),
+        _ => Vector2.Zero,
+    };
+
+    static Vector2 Stick(KeyCode left, KeyCode right, KeyCode down, KeyCode up)
+        => new((Input.GetKey(right) ? 1f : 0f) - (Input.GetKey(left) ? 1f : 0f), (Input.GetKey(up) ? 1f : 0f) - (Input.GetKey(down) ? 1f : 0f));
 
     public bool IsPressed(string action) => Keys(action).Any(Input.GetKey);
 

@@ -14,4 +14,5 @@ public static class VR_Actions
     public const string LeftMenu = "LeftMenu";
     public const string RightMenu = "RightMenu";
     public const string RightStick = "RightStick";
+    public const string LeftStick = "LeftStick";
 }

@@ -106,12 +106,14 @@ public static class VrRig
         beam.AddComponent<RayBeam>().Set(ray, head, line, dot.Transform);
     }
 
-    /// <summary>Height calibration (both grips and the stick) and re-centring (Return).</summary>
+    /// <summary>Walking with the left stick and height calibration (both grips and the right stick).</summary>
     static void AddCalibration(GameObject rig, Camera head)
     {
         var origin = rig.AddComponent<XROrigin>();
         origin.cameraOffset = head.Transform;
         var walk = rig.AddComponent<LocomotionProvider>();
+        walk.moveAction = VR_Actions.LeftStick;
+        walk.speed = 12f;
         walk.origin = head.Transform;
         walk.head = head.Transform;
         var height = rig.AddComponent<PlayerHeight>();

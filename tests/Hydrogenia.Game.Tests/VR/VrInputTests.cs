@@ -67,12 +67,13 @@ public sealed class VrInputTests : IDisposable
     }
 
     [Fact]
-    public void The_right_stick_is_the_arrow_keys()
+    public void The_right_stick_is_the_arrow_keys_and_the_left_stick_i_j_k_l()
     {
-        // Guards against the building preview turning the wrong way or not at all.
-        fixture.Input.Press(KeyCode.RightArrow).Press(KeyCode.DownArrow);
+        // Guards against the building preview turning the wrong way, or walking the wrong way.
+        fixture.Input.Press(KeyCode.RightArrow).Press(KeyCode.DownArrow).Press(KeyCode.J).Press(KeyCode.I);
         fixture.Step();
         Assert.Equal(new Vector2(1f, -1f), provider.GetRightStick());
+        Assert.Equal(new Vector2(-1f, 1f), XRInput.ReadVector2(VR_Actions.LeftStick));
     }
 
     [Fact]
