@@ -16,5 +16,6 @@ public static class Benchmarks
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
+        ["sequences"] = SequenceBenchmark.Run,
     };
 }

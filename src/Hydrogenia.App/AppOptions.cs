@@ -15,6 +15,7 @@ public sealed record AppOptions
           --vr                 play the VR version with a simulated controller rig (keys in the README)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
+          --trace-sequences    print every sequence start, interruption, resumption and end and each action
           --help               show this text
         """;
 
@@ -36,6 +37,8 @@ public sealed record AppOptions
     public bool Vr { get; init; }
 
     public bool CheckScenes { get; init; }
+    /// <summary>Print the run of every sequence and action (for story authors).</summary>
+    public bool TraceSequences { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and one line that says what is wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -58,6 +61,9 @@ public sealed record AppOptions
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
+                    break;
+                case "--trace-sequences":
+                    options = options with { TraceSequences = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.VR;
@@ -32,6 +33,7 @@ public static class Program
 
         // Information messages are for developers; a player's terminal shows only what went wrong.
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();

@@ -8,10 +8,14 @@ internal static class ExecutableProcess
 {
     public static (int Code, string Stdout, string Stderr) Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
-    public static (int Code, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static (int Code, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunAssembly(typeof(Program).Assembly.Location, environment, args);
+
+    /// <summary>Runs the executable at <paramref name="assembly"/> (a copy of the built one, for instance).</summary>
+    public static (int Code, string Stdout, string Stderr) RunAssembly(string assembly, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add(assembly);
         foreach (string arg in args) start.ArgumentList.Add(arg);
         foreach ((string key, string value) in environment) start.Environment[key] = value;
         using Process process = Process.Start(start)!;

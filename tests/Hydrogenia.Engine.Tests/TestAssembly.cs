@@ -1,4 +1,5 @@
 using Xunit;
 
-// The engine keeps process-wide state (time, the active scene, registries): tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests share the engine's process-wide state: all classes run one at a time in the assembly's default collection,
+// beside the few that name a collection of their own because they touch none of it (docs/architecture.md, "Process-wide state").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -4,7 +4,7 @@ namespace Hydrogenia.TestSupport;
 
 /// <summary>
 /// A fresh engine for one test: an empty scene, a fixed frame time, scripted input on a 1280×720 screen and a captured log.
-/// Dispose resets the engine's process-wide state so the next test starts clean.
+/// Creation and dispose run the engine's one reset (every registered static, the game's included), so each test starts clean.
 /// </summary>
 public class SceneFixture : IDisposable
 {

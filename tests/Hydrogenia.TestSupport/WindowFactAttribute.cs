@@ -8,12 +8,26 @@ namespace Hydrogenia.TestSupport;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = WindowTests.SkipReason;
+}
+
+/// <summary>As <see cref="WindowFactAttribute"/>, for a table of cases.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowTests.SkipReason;
+}
+
+internal static class WindowTests
+{
+    public static string? SkipReason
     {
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        bool display = !OperatingSystem.IsLinux()
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display && !ci) Skip = "No display (set DISPLAY, or run .ci/run which starts a virtual one).";
+        get
+        {
+            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+            bool display = !OperatingSystem.IsLinux()
+                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return !display && !ci ? "No display (set DISPLAY, or run .ci/run which starts a virtual one)." : null;
+        }
     }
 }

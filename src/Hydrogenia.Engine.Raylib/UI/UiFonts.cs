@@ -19,12 +19,22 @@ public sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private readonly Dictionary<int, Atlas> atlases = new();
     private readonly string regularPath;
     private readonly string boldPath;
-    private bool reportedMissing;
+    private readonly HashSet<string> reported = new();
+    private readonly HashSet<string> unusable = new();
 
     public UiFonts(string? regularPath = null, string? boldPath = null)
     {
         this.regularPath = regularPath ?? AssetPaths.Resolve(RegularFile);
         this.boldPath = boldPath ?? AssetPaths.Resolve(BoldFile);
+        // Both files are checked at once, so that one line names each file that cannot be used.
+        foreach (string path in new[] { this.regularPath, this.boldPath })
+        {
+            if (FontFileCheck.Problem(path) is { } problem)
+            {
+                unusable.Add(path);
+                Report(path, $"UI font {path} cannot be used: {problem}; texts use the built-in font.");
+            }
+        }
     }
 
     /// <summary>The code points every atlas holds.</summary>
@@ -78,21 +88,19 @@ public sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private Atlas Load(string path, int pixelSize)
     {
         var atlas = new Atlas { PixelSize = pixelSize };
-        if (!File.Exists(path))
+        // The native loader trusts the file: a damaged one can end the process there, so it never gets one.
+        if (unusable.Contains(path))
         {
-            if (!reportedMissing)
-            {
-                reportedMissing = true;
-                Log.Error($"UI font {path} is missing; texts use the built-in font.");
-            }
-
             return atlas;
         }
 
         atlas.Font = LoadFontEx(path, pixelSize, CodePoints, CodePoints.Length);
-        if (atlas.Font.GlyphCount <= 0 || atlas.Font.Glyphs == null)
+        bool fellBack = IsWindowReady() && atlas.Font.Texture.Id == GetFontDefault().Texture.Id;
+        if (atlas.Font.GlyphCount <= 0 || atlas.Font.Glyphs == null || fellBack)
         {
-            Log.Error($"UI font {path} could not be loaded at {pixelSize} px.");
+            Report(path, $"UI font {path} could not be loaded at {pixelSize} px; texts use the built-in font.");
+
+            atlas.Font = default;
             return atlas;
         }
 
@@ -125,6 +133,14 @@ public sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         atlas.FallbackIndex = '?' < atlas.GlyphIndex.Length && atlas.GlyphIndex['?'] >= 0 ? atlas.GlyphIndex['?'] : 0;
         atlas.Valid = true;
         return atlas;
+    }
+
+    private void Report(string path, string line)
+    {
+        if (reported.Add(path))
+        {
+            Log.Error(line);
+        }
     }
 
     private static int[] BuildCodePoints()

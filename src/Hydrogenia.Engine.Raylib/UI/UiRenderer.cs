@@ -32,6 +32,7 @@ public sealed unsafe class UiRenderer
         textures = textureLookup;
         clips.Clear();
         shapesTexture = default;
+        ShapesPixel.Use();
         UseAtlasForShapes(fonts.Get(Mathf.TruncateToInt(UiTheme.FontBody), false));
         Rlgl.DisableBackfaceCulling();
         var vertices = list.Vertices;
@@ -78,8 +79,7 @@ public sealed unsafe class UiRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+        ShapesPixel.Use();
     }
 
     private void UseAtlasForShapes(UiFonts.Atlas atlas)

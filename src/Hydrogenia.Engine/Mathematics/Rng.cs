@@ -10,6 +10,9 @@ public static class Rng
 {
     public static System.Random Source { get; set; } = new(Environment.TickCount);
 
+    /// <summary>The seed the engine's reset starts the source with, so that a test that seeds nothing is repeatable too.</summary>
+    public const int ResetSeed = 1;
+
     public static void Seed(int seed) => Source = new System.Random(seed);
 
     /// <summary>A float in [min, max], both bounds included.</summary>

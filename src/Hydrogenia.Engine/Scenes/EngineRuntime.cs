@@ -17,7 +17,7 @@ public static class EngineRuntime
     private static readonly List<Component> startQueue = new();
     private static readonly List<Component> startBatch = new();
     private static readonly List<(EngineObject Target, float DueTime)> destroyQueue = new();
-    private static readonly HashSet<(Component, LifecycleStep)> reportedFaults = new();
+    private static readonly HashSet<(Component Component, string Callback)> reportedFaults = new(FaultKeyComparer.Instance);
     private static readonly Dictionary<Type, OverrideFlags> overrides = new();
     private static float fixedAccumulator;
     private static Scene? buildingScene;
@@ -53,7 +53,7 @@ public static class EngineRuntime
         SceneManager.ApplyPendingLoad();
         if (SceneManager.ActiveScene is null) SceneManager.CreateUntitledScene();
 
-        float unscaled = Math.Max(0f, deltaTime);
+        float unscaled = Time.SanitizeFrameTime(deltaTime);
         Time.UnscaledDeltaTime = unscaled;
         Time.DeltaTime = unscaled * Time.TimeScale;
         Time.SinceStart += Time.DeltaTime;
@@ -161,8 +161,7 @@ public static class EngineRuntime
     /// <summary>Logs an exception thrown by a component's callback, once per component and callback.</summary>
     public static void ReportFault(Component c, string callback, Exception e)
     {
-        var key = (c, Enum.TryParse(callback, out LifecycleStep s) ? s : (LifecycleStep)(-1 - (callback.GetHashCode() & 0xFFFF)));
-        if (!reportedFaults.Add(key)) return;
+        if (!reportedFaults.Add((c, callback))) return;
         string objectName = c.destroyed ? "(destroyed)" : c.GameObject.Name;
         Log.Error($"{c.GetType().Name} on '{objectName}' failed in {callback}: {e.GetType().Name}: {e.Message}");
     }
@@ -267,6 +266,23 @@ public static class EngineRuntime
         Scheduler.Reset();
         Time.Reset();
         Application.Reset();
-        foreach (Action hook in ResetHooks) hook();
+        Rng.Seed(Rng.ResetSeed);
+        // By index: a hook may touch a holder for the first time, whose static constructor then adds its own hook.
+        for (int i = 0; i < ResetHooks.Count; i++) ResetHooks[i]();
+    }
+
+    /// <summary>
+    /// The pair itself is the key: the component by identity (a destroyed component equals every other missing
+    /// object under the engine's comparison) and the callback's name, so two different faults never share a key.
+    /// </summary>
+    private sealed class FaultKeyComparer : IEqualityComparer<(Component Component, string Callback)>
+    {
+        public static readonly FaultKeyComparer Instance = new();
+
+        public bool Equals((Component Component, string Callback) x, (Component Component, string Callback) y) =>
+            ReferenceEquals(x.Component, y.Component) && string.Equals(x.Callback, y.Callback, StringComparison.Ordinal);
+
+        public int GetHashCode((Component Component, string Callback) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Component), StringComparer.Ordinal.GetHashCode(key.Callback));
     }
 }

@@ -13,7 +13,7 @@ public static class Time
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = Math.Max(0f, value);
+        set => timeScale = Sanitize(value, "time scale", ref timeScaleWarned);
     }
 
     /// <summary>Length of one physics step in seconds of game time.</summary>
@@ -29,8 +29,26 @@ public static class Time
     /// <summary>True while the fixed-step pass runs.</summary>
     public static bool InFixedStep { get; internal set; }
 
+    private static bool timeScaleWarned;
+    private static bool frameTimeWarned;
+
+    /// <summary>A frame time as the frame loop uses it: a negative or non-finite one becomes 0, with one warning.</summary>
+    internal static float SanitizeFrameTime(float seconds) => Sanitize(seconds, "frame time", ref frameTimeWarned);
+
+    private static float Sanitize(float value, string what, ref bool warned)
+    {
+        if (float.IsFinite(value) && value >= 0f) return value;
+        if (!warned)
+        {
+            warned = true;
+            Log.Warning("A " + what + " of " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not allowed; 0 is used instead.");
+        }
+        return 0f;
+    }
+
     internal static void Reset()
     {
+        timeScaleWarned = frameTimeWarned = false;
         DeltaTime = UnscaledDeltaTime = SinceStart = UnscaledSinceStart = 0f;
         FrameCount = 0;
         timeScale = 1f;

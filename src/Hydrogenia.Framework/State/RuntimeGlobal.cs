@@ -44,12 +44,9 @@ public static class RuntimeGlobal
     /// <summary>What a switch does to the game's panels and the VR rig; filled by the game at start-up.</summary>
     public static IGameStateEffects? gameEffects;
 
-    static RuntimeGlobal()
-    {
-        EngineRuntime.ResetHooks.Add(Reset);
-    }
+    static RuntimeGlobal() => ProcessState.Register(typeof(RuntimeGlobal));
 
-    /// <summary>Back to the state at program start (tests).</summary>
+    /// <summary>Back to the state at program start (the engine's reset does this too).</summary>
     public static void Reset()
     {
         gameState = GameState.NormalGame;

@@ -53,6 +53,7 @@ public sealed class Cavern : Building
 
         hasDemand = parameter[0].state && filling < 0.9999f;
         inputHatch.SetToDefault(this);
+        MarkWrongInputs();
         CheckForSufficientInput();
 
         if (hasSufficientInput && hasDemand)

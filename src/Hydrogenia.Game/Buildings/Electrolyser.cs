@@ -156,10 +156,10 @@ public sealed class Electrolyser : Building
         var e = Mathf.RoundToInt(electricity.amount / productionPerOne.X);
         var w = Mathf.RoundToInt(water.amount / productionPerOne.Y);
         production = Mathf.FloorToInt(runningEfficiency * Math.Min(e, w));
-        production = production < 0 ? 0 : Math.Min(production, Mathf.TruncateToInt(parameter[1].value));
+        production = Math.Max(0, Math.Min(production, Mathf.TruncateToInt(parameter[1].value)));
         currentProductionQuality = electricity.quality;
-        electricity.amountUsedAtDestination = production * Mathf.RoundToInt(productionPerOne.X);
-        water.amountUsedAtDestination = production * Mathf.RoundToInt(productionPerOne.Y);
+        electricity.amountUsedAtDestination = Amounts.Multiply(production, Mathf.RoundToInt(productionPerOne.X));
+        water.amountUsedAtDestination = Amounts.Multiply(production, Mathf.RoundToInt(productionPerOne.Y));
     }
 
     private void OutputStep()
@@ -186,9 +186,10 @@ public sealed class Electrolyser : Building
                 break;
             case OutputState.Both:
                 var distribution = parameter[0].value;
-                var l = Mathf.RoundToInt((0.5f - distribution) * production);
-                var r = Mathf.RoundToInt((0.5f + distribution) * production);
-                var d = outputHatches[0].GetDemandOtherSide().X;
+                // Both shares stay within the production, whatever the rounding or the distribution's value.
+                var r = Math.Clamp(Mathf.RoundToInt((0.5f + distribution) * production), 0, production);
+                var l = Math.Clamp(Mathf.RoundToInt((0.5f - distribution) * production), 0, production - r);
+                var d = Amounts.NonNegative(outputHatches[0].GetDemandOtherSide().X);
                 int masterAmount, slaveAmount;
                 if (d < r)
                 {

@@ -40,6 +40,7 @@ public sealed class EnergyConnector : Building
 
     protected override void LateUpdate()
     {
+        MarkWrongInputs();
         var n = 0;
         foreach (var hatch in inputHatches)
         {

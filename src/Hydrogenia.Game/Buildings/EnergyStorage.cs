@@ -72,6 +72,7 @@ public sealed class EnergyStorage : Building
 
         hasDemand = filling < 0.9999f;
         inputHatch.SetToDefault();
+        MarkWrongInputs();
         CheckForSufficientInput();
 
         if (hasSufficientInput && hasDemand)

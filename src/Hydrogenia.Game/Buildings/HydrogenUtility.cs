@@ -27,7 +27,8 @@ public sealed class HydrogenUtility : Building
         check.InputHatches(1);
         check.OutputHatches(1);
         check.Inputs(1);
-        check.Parameters(BuildingParameterKind.Text, BuildingParameterKind.Text);
+        // The first parameter has no meaning for the utility; the second carries its conversion text.
+        check.Parameters(null, BuildingParameterKind.Text);
         check.Require(efficiency > 0f, "needs an efficiency above 0");
     }
 
@@ -64,16 +65,16 @@ public sealed class HydrogenUtility : Building
 
         GatherDeliveryByResource();
 
-        if (inputHatch.resourceIn && inputHatch.correctResource)
+        if (inputHatch.connected && !inputHatch.correctResource)
+        {
+            hasSufficientInput = false;
+            inputHatch.SetToWrong();
+        }
+        else if (inputHatch.readyToUse)
         {
             hasSufficientInput = true;
             inputHatch.SetInUse();
             usedResource = inputHatch.GetResourceDelivered();
-        }
-        else if (inputHatch.connected && !inputHatch.correctResource)
-        {
-            inputHatch.SetToWrong();
-            return;
         }
 
         if (!hasSufficientInput)

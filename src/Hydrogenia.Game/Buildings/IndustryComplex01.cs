@@ -139,13 +139,13 @@ public sealed class IndustryComplex01 : Building
         var gathered = entry.currentAvailableResource;
 
         var first = inputHatches[0];
-        if (first.resourceIn && first.correctResource && first.resource == entry.resourceIndex)
+        if (first.DeliversFor(entry.resourceIndex))
         {
             var delivered = first.GetResourceDelivered();
             entry.AddResource(delivered);
             first.transportedResource = delivered;
             inputsUsed.Add(0);
-            var rest = maximumDemand - gathered.amount;
+            var rest = Amounts.NonNegative(maximumDemand - gathered.amount);
             var secondDemand = inputHatches[1].resourceDemand;
             if (secondDemand != null)
             {
@@ -154,8 +154,8 @@ public sealed class IndustryComplex01 : Building
         }
 
         var second = inputHatches[1];
-        if (gathered.amount != Mathf.RoundToInt(entry.demandLimits.Y)
-            && second.resourceIn && second.correctResource && second.resource == entry.resourceIndex)
+        if (gathered.amount < Mathf.RoundToInt(entry.demandLimits.Y)
+            && second.DeliversFor(entry.resourceIndex))
         {
             var delivered = second.GetResourceDelivered();
             entry.AddResource(delivered);

@@ -172,7 +172,7 @@ public sealed class TransformerStation : Building
                     Log.Info("ResourceIn");
                 }
 
-                if (!hatch.connected || hatch.resource != entry.resourceIndex)
+                if (!hatch.DeliversFor(entry.resourceIndex))
                 {
                     continue;
                 }
@@ -214,9 +214,14 @@ public sealed class TransformerStation : Building
             dirtyPool.amount = allowed;
         }
 
-        var dirtyRecord = inputHatches[1].transportedResource;
-        dirtyRecord.amountUsedAtDestination = dirtyPool.amount;
-        dirtyRecord.amount = dirtyPool.amount;
+        // The dirty hatch's record is the feeding plant's own; write it only when that hatch really delivered dirty
+        // electricity, so that a clean or wrongly joined source never has its flow rewritten.
+        if (dirtyInputsUsed.Contains(1))
+        {
+            var dirtyRecord = inputHatches[1].transportedResource;
+            dirtyRecord.amountUsedAtDestination = dirtyPool.amount;
+            dirtyRecord.amount = dirtyPool.amount;
+        }
 
         if (gap < 1)
         {

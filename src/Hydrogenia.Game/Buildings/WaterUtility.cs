@@ -36,6 +36,7 @@ public sealed class WaterUtility : Building
 
     protected override void LateUpdate()
     {
+        MarkWrongInputs();
         GatherDeliveryByResource();
         var inputHatch = inputHatches[0];
         var output = outputHatches[0];

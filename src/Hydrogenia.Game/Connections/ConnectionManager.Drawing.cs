@@ -94,8 +94,8 @@ public sealed partial class ConnectionManager
 
             case State.Selected:
                 ShowPreview(true);
-                if (pointedSocket != null && selectedSocket != null && pointedSocket != selectedSocket
-                    && pointedSocket.input != selectedSocket.input && !pointedSocket.Occupied)
+                if (pointedSocket != null && selectedSocket != null && ConnectionRules.CanJoin(selectedSocket, pointedSocket)
+                    && !pointedSocket.Occupied)
                 {
                     snappedSocket = pointedSocket;
                     state = State.Snapped;

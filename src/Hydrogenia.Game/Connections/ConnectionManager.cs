@@ -88,6 +88,12 @@ public sealed partial class ConnectionManager : Component
     public Connection? CreateConnection(Socket socket1, Socket socket2)
     {
         Log.Info(socket1.GameObject.Name + " " + socket2.GameObject.Name);
+        if (ConnectionRules.WhyNotJoinable(socket1, socket2) is { } reason)
+        {
+            Log.Warning("No connection between '" + socket1.GameObject.Name + "' and '" + socket2.GameObject.Name + "': " + reason + ".");
+            return null;
+        }
+
         Sounds.Play("CreateConnection");
 
         if (connectionPrefab == null)

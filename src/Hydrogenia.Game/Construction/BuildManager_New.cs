@@ -143,6 +143,11 @@ public sealed class BuildManager_New : Component
             Log.Error("BuildManager_New: there is no build option " + index + "; placement not started.");
             return;
         }
+        if (InterfaceCalls.BuildAllowanceUsedUp(index))
+        {
+            Log.Warning("BuildManager_New: the allowance for '" + buildOptions[index].name + "' is used up; placement not started.");
+            return;
+        }
         if (previewBuild) EndBuildProcess();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.BuildBuilding);
         buildingIndex = index;

@@ -70,15 +70,23 @@ public sealed class BuildProcessVisualization : Component
     /// <summary>
     /// Advances the site: while building, shows at most one piece per call once the progress share passes
     /// the next threshold; after the build time, hides at most one piece per call as the seconds pass.
+    /// While the replay key's run plays, only that run drives the site.
     /// </summary>
     public void SetTime(float timeInPercent, float time)
+    {
+        if (!test) Advance(timeInPercent, time);
+    }
+
+    private void Advance(float timeInPercent, float time)
     {
         if (option == null) return;
         int[] steps = option.buildVisualizationSteps;
         int n = steps.Length;
         if (time <= option.buildTime)
         {
-            if (objectPointer < n && timeInPercent > timeTreshholds[stepPointer])
+            // Back in the building phase after pieces went (a replay restarts the time): carry on from the first.
+            if (objectPointer < 0) objectPointer = 0;
+            if (objectPointer < n && stepPointer < timeTreshholds.Count && timeInPercent > timeTreshholds[stepPointer])
             {
                 SetPiece(steps[objectPointer], true);
                 objectPointer++;
@@ -122,8 +130,10 @@ public sealed class BuildProcessVisualization : Component
                 Initialize(manager.buildOptions[3]);
             }
         }
-        if (!test) return;
+        if (!test || option == null) return;
         timer += Time.DeltaTime;
-        SetTime(timer / timeForTest, timer);
+        Advance(timer / timeForTest, timer);
+        // The run is over once every piece has gone again; the site's own construction drives it from then on.
+        if (timer > option.buildTime + 1f) test = false;
     }
 }

@@ -9,7 +9,7 @@ namespace Hydrogenia.Game.Construction;
 /// <summary>
 /// The circular timer over a construction site. The build manager copies a template for every
 /// construction; the copy lays out the site, creates the building hidden, finishes it after the build
-/// time and clears the site one second later.
+/// time and clears the site, and itself, one second later.
 /// </summary>
 public sealed class BuildTimer : Component
 {
@@ -96,6 +96,8 @@ public sealed class BuildTimer : Component
         {
             if (buildDummy != null) Destroy(buildDummy.GameObject);
             GameObject.SetActive(false);
+            // A finished timer has nothing more to show: gone, not hidden, so a long game gathers none of them.
+            Destroy(GameObject);
         }
     }
 

@@ -30,6 +30,9 @@ internal static class InterfaceCalls
 
     public static void HideBuildingUI() => Manager?.HideBuildingUI();
 
+    /// <summary>The build menu restricts building and no more of the option at <paramref name="index"/> may be built.</summary>
+    public static bool BuildAllowanceUsedUp(int index) => Manager?.buildMenu is { } menu && menu != null && menu.AllowanceUsedUp(index);
+
     public static void ShowAllSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.All);
 
     public static void ShowOnlyInputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyInput);

@@ -11,6 +11,8 @@ public sealed class ForecastManager : Component
 {
     public static ForecastManager? instance;
 
+    static ForecastManager() => ProcessState.Register(typeof(ForecastManager));
+
     public Forecast windForecast = new();
     public Forecast demandForecast = new();
     public Weather? weather;

@@ -10,6 +10,8 @@ public sealed class Weather : Component
 {
     public static Weather? instance;
 
+    static Weather() => ProcessState.Register(typeof(Weather));
+
     /// <summary>Current wind as a fraction of full wind; the value every reader uses.</summary>
     public float windPower;
 

@@ -1,3 +1,4 @@
+using Hydrogenia.Engine;
 using Hydrogenia.Game.Interface;
 
 namespace Hydrogenia.Game.Simulation;
@@ -7,7 +8,12 @@ public static partial class ZodezudEvirez
     public static InterfaceManager? interfaceManager;
     public static ViewManager? viewManager;
     public static PauseMenu? pauseMenu;
-    public static INotificationPanel? notificationUI;
-    public static IHelpScreen? helpUI;
-    public static ITooltipPanels? tooltipManager;
+    // Entries typed as interfaces read as absent once their panel was destroyed, as the other entries do.
+    public static INotificationPanel? notificationUI { get => ProcessState.Live(notification); set => notification = value; }
+    public static IHelpScreen? helpUI { get => ProcessState.Live(help); set => help = value; }
+    public static ITooltipPanels? tooltipManager { get => ProcessState.Live(tooltips); set => tooltips = value; }
+
+    private static INotificationPanel? notification;
+    private static IHelpScreen? help;
+    private static ITooltipPanels? tooltips;
 }

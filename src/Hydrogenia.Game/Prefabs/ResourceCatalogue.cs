@@ -20,9 +20,9 @@ public static class ResourceCatalogue
     {
         resourceSettings =
         [
-            new Resource { name = "$resource_electricity", displayQuality = true, unit = "MW", color = ElectricityColor, icon = Icon(ElectricityColor) },
-            new Resource { name = "$resource_water", displayQuality = false, unit = "m³", color = WaterColor, icon = Icon(WaterColor) },
-            new Resource { name = "$resource_hydrogen", displayQuality = true, unit = "kg", color = HydrogenColor, icon = Icon(HydrogenColor) },
+            new Resource { name = "$resource_electricity", displayQuality = true, unit = "MW", color = ElectricityColor, icon = UiIcons.Create(UiIcons.Glyph.Bolt, ElectricityColor, "Electricity") },
+            new Resource { name = "$resource_water", displayQuality = false, unit = "m³", color = WaterColor, icon = UiIcons.Create(UiIcons.Glyph.Drop, WaterColor, "Water") },
+            new Resource { name = "$resource_hydrogen", displayQuality = true, unit = "kg", color = HydrogenColor, icon = UiIcons.Create(UiIcons.Glyph.H2, HydrogenColor, "Hydrogen") },
         ],
     };
 
@@ -34,13 +34,4 @@ public static class ResourceCatalogue
         Hydrogen => Paint.HydrogenCyan,
         _ => Paint.White,
     };
-
-    /// <summary>A round icon in the resource's colour with a light rim.</summary>
-    private static Texture Icon(Color color) => Texture.Create(32, 32, (x, y) =>
-    {
-        var dx = x - 15.5f;
-        var dy = y - 15.5f;
-        var r = MathF.Sqrt(dx * dx + dy * dy);
-        return r > 15f ? Color.Clear : r > 12.5f ? Color.White : color;
-    }, "Icon");
 }

@@ -20,5 +20,6 @@ public static class SceneCatalogue
         SceneManager.Register(new ChainDemo.ChainDemoScene());
         SceneManager.Register(new Prototype.PrototypeDemoScene());
         SceneManager.Register(new Adventure.AdventureDemoScene());
+        SceneManager.Register(new SequenceDemo.SequenceDemoScene());
     }
 }

@@ -12,10 +12,7 @@ public static class GameSettings
     /// <summary>German and English.</summary>
     public const int LanguageCount = 2;
 
-    static GameSettings()
-    {
-        EngineRuntime.ResetHooks.Add(Reset);
-    }
+    static GameSettings() => ProcessState.Register(typeof(GameSettings));
 
     /// <summary>Where the settings are kept; null keeps them in memory.</summary>
     public static SettingsFile? File { get; set; }
@@ -79,14 +76,6 @@ public static class GameSettings
     {
         Options_Main.SetMixerVolume(AudioMixer.Main.Music, AudioMixer.MusicVolumeParameter, Current.MusicOn ? Current.MusicVolume : 0f);
         Options_Main.SetMixerVolume(AudioMixer.Main.Effects, AudioMixer.EffectsVolumeParameter, Current.EffectsVolume);
-    }
-
-    static void Reset()
-    {
-        File = null;
-        SavePending = false;
-        lastSave = DateTime.MinValue;
-        Current = PlayerSettings.Defaults;
     }
 }
 

@@ -231,8 +231,8 @@ public abstract partial class Building : Selectable
     }
 
     /// <summary>
-    /// Gathers, per input entry, what the active input hatches of that entry's resource deliver. The
-    /// hatch's own resource is compared, so a wrongly connected but active hatch still adds its amount.
+    /// Gathers, per input entry, what the input hatches delivering that entry's resource bring
+    /// (<see cref="Hatch.DeliversFor"/>): a wrongly joined hatch adds nothing.
     /// </summary>
     public void GatherDeliveryByResource()
     {
@@ -253,7 +253,7 @@ public abstract partial class Building : Selectable
                     Log.Info("ResourceIn");
                 }
 
-                if (hatch.resource == entry.resourceIndex)
+                if (hatch.DeliversFor(entry.resourceIndex))
                 {
                     var delivered = hatch.GetResourceDelivered();
                     if (testing)
@@ -267,11 +267,39 @@ public abstract partial class Building : Selectable
         }
     }
 
-    /// <summary>Called by the building panel: a toggle reports (state, 0), a slider (true, value).</summary>
+    /// <summary>Marks every connected input hatch whose line carries another resource as wrong.</summary>
+    protected void MarkWrongInputs()
+    {
+        foreach (var hatch in inputHatches)
+        {
+            if (hatch.connected && !hatch.correctResource)
+            {
+                hatch.SetToWrong(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Called by the building panel: a toggle reports (state, 0), a slider (true, value). The value is held
+    /// within the slider's range; an unknown index or a value that is not a finite number changes nothing.
+    /// </summary>
     public void ReportParameterChange(int internIndex, bool boolValue, float value)
     {
-        parameter[internIndex].state = boolValue;
-        parameter[internIndex].value = value;
+        if (internIndex < 0 || internIndex >= parameter.Length)
+        {
+            Log.Warning("Building '" + name + "' has no parameter " + internIndex + "; the change is ignored.");
+            return;
+        }
+
+        if (!float.IsFinite(value))
+        {
+            Log.Warning("Building '" + name + "' refuses the value " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " for parameter " + internIndex + ".");
+            return;
+        }
+
+        var changed = parameter[internIndex];
+        changed.state = boolValue;
+        changed.value = changed.Clamp(value);
     }
 
     /// <summary>Removes every connection of the building, then has the build manager remove the building.</summary>

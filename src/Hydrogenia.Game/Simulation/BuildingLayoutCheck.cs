@@ -31,17 +31,20 @@ public sealed class BuildingLayoutCheck
 
     public void Inputs(int count) => Count(building.input?.Length ?? 0, count, count, "input entry");
 
-    /// <summary>The leading parameters must exist with these kinds; further parameters are allowed.</summary>
-    public void Parameters(params BuildingParameterKind[] kinds)
+    /// <summary>
+    /// The leading parameters must exist with these kinds (null: a place the kind gives no meaning, any kind
+    /// fits); further parameters are allowed.
+    /// </summary>
+    public void Parameters(params BuildingParameterKind?[] kinds)
     {
         var parameters = building.parameter ?? [];
         for (var i = 0; i < kinds.Length; i++)
         {
             if (i >= parameters.Length || parameters[i] == null)
             {
-                problems.Add($"parameter {i} ({kinds[i]}) is missing");
+                problems.Add($"parameter {i} ({kinds[i]?.ToString() ?? "any kind"}) is missing");
             }
-            else if (parameters[i].kind != kinds[i])
+            else if (kinds[i] is { } kind && parameters[i].kind != kind)
             {
                 problems.Add($"parameter {i} is {parameters[i].kind}, needs {kinds[i]}");
             }

@@ -41,4 +41,12 @@ public sealed class BuildingParameter
     }
 
     public float GetValueInPercent() => value / maxValue;
+
+    /// <summary>The value held within what this kind's slider offers (0..<see cref="maxValue"/>, or −0.5..0.5).</summary>
+    public float Clamp(float candidate) => kind switch
+    {
+        BuildingParameterKind.Value => Math.Clamp(candidate, 0f, Math.Max(0f, maxValue)),
+        BuildingParameterKind.Distribution => Math.Clamp(candidate, -0.5f, 0.5f),
+        _ => candidate,
+    };
 }

@@ -10,6 +10,8 @@ public sealed class ContentOverview : Component
 {
     public static ContentOverview? instance;
 
+    static ContentOverview() => ProcessState.Register(typeof(ContentOverview));
+
     public ContentSettings contentSettings = new();
 
     /// <summary>Tick length in seconds.</summary>
@@ -48,6 +50,8 @@ public sealed class ContentOverview : Component
         tickTimer += frameTime;
         if (tickTimer > ZodezudEvirez.MAIN_TICK_TIME)
         {
+            // The previous tick's results are complete now, before the buildings see the next one.
+            SimulationInvariants.LogBreaches();
             ZodezudEvirez.CURRENT_TICK++;
             tickTimer -= ZodezudEvirez.MAIN_TICK_TIME;
         }

@@ -105,6 +105,13 @@ public sealed class Hatch
 
     public bool readyToUse => resourceIn && correctResource;
 
+    /// <summary>
+    /// The one rule of every gathering: this input counts towards an input entry of <paramref name="resourceIndex"/>
+    /// only while the output at the other end is active and carries that very resource. A wrongly joined
+    /// line therefore adds nothing, whatever it carries.
+    /// </summary>
+    public bool DeliversFor(int resourceIndex) => readyToUse && resource == resourceIndex;
+
     /// <summary>Connected, and the building at the other end currently wants resources.</summary>
     public bool connectedSocketHasDemand
     {

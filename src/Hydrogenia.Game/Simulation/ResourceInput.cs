@@ -7,8 +7,17 @@ public sealed class ResourceInput
 {
     public int resourceIndex;
 
-    /// <summary>Amount per tick asked from the feeding hatch: x is what deliverers read, y the upper bound.</summary>
-    public Vector2 demandLimits;
+    private Vector2 limits;
+
+    /// <summary>
+    /// Amount per tick asked from the feeding hatch: x is what deliverers read, y the upper bound. Never
+    /// negative: a demand below 0 (or NaN) is held at 0, so no building asks its supplier for a negative amount.
+    /// </summary>
+    public Vector2 demandLimits
+    {
+        get => limits;
+        set => limits = new Vector2(Amounts.NonNegative(value.X), Amounts.NonNegative(value.Y));
+    }
 
     private TransportedResource? currentAvailableResourceRecord;
 

@@ -37,33 +37,40 @@ public sealed class TransportedResource
         this.quality = quality;
     }
 
-    /// <summary>Merges <paramref name="res"/> into this record, weighting the qualities by amount.</summary>
+    /// <summary>
+    /// Merges <paramref name="res"/> into this record, weighting the qualities by amount. Nothing but a positive
+    /// amount merges; the sum saturates and the quality stays within 0..100, so no merge makes something from nothing.
+    /// </summary>
     public void AddResource(TransportedResource res)
     {
-        if (res.amount == 0)
+        if (res.amount <= 0)
         {
             return;
         }
 
-        var total = amount + res.amount;
-        quality = quality * ((float)amount / total) + res.quality * ((float)res.amount / total);
+        var own = Math.Max(amount, 0);
+        var total = Amounts.Add(own, res.amount);
+        quality = Amounts.Quality(Amounts.Quality(quality) * ((float)own / total) + Amounts.Quality(res.quality) * ((float)res.amount / total));
         amount = total;
     }
 
     /// <summary>Merges <paramref name="res"/> up to <paramref name="cap"/>; returns the part of its amount that did not fit.</summary>
     public int AddResourceWithCap(TransportedResource res, int cap)
     {
-        if (res.amount == 0)
+        if (res.amount <= 0)
         {
             return 0;
         }
 
-        var total = amount + res.amount;
+        var own = Math.Max(amount, 0);
+        cap = Math.Max(cap, 0);
+        var total = Amounts.Add(own, res.amount);
         int overflow, newTotal;
         if (total > cap)
         {
-            overflow = total - cap;
-            newTotal = cap;
+            // A stock already above the cap keeps what it has and takes nothing.
+            newTotal = Math.Max(cap, own);
+            overflow = total - newTotal;
         }
         else
         {
@@ -72,12 +79,12 @@ public sealed class TransportedResource
         }
 
         var accepted = res.amount - overflow;
-        if (accepted == 0)
+        if (accepted <= 0)
         {
             return overflow;
         }
 
-        quality = ((float)amount / newTotal) * quality + ((float)accepted / newTotal) * res.quality;
+        quality = Amounts.Quality(((float)own / newTotal) * Amounts.Quality(quality) + ((float)accepted / newTotal) * Amounts.Quality(res.quality));
         amount = newTotal;
         return overflow;
     }

@@ -5,11 +5,14 @@ namespace Hydrogenia.Game.Simulation;
 
 /// <summary>
 /// Process-wide registry of the running game scene's managers, the tick and the VR references.
-/// Each manager registers itself; nobody clears an entry, the next scene's managers overwrite them.
+/// Each manager registers itself; the next scene's managers overwrite them, and the engine's reset puts
+/// every entry (of every part of this partial class) back to its start value.
 /// Other parts of the game add their manager entries in their own files of this partial class.
 /// </summary>
 public static partial class ZodezudEvirez
 {
+    static ZodezudEvirez() => ProcessState.Register(typeof(ZodezudEvirez));
+
     public static ConnectionManager? connectionManager;
 
     /// <summary>Tick length in seconds, copied each frame from the catalogue holder.</summary>

@@ -59,14 +59,7 @@ public class VR_MainInfoProvider : Component
     /// <summary>The object the right ray hovers over, or none.</summary>
     public GameObject? hoverObject;
 
-    static VR_MainInfoProvider()
-    {
-        EngineRuntime.ResetHooks.Add(() =>
-        {
-            instance = null;
-            ZodezudEvirez.isVR = false;
-        });
-    }
+    static VR_MainInfoProvider() => ProcessState.Register(typeof(VR_MainInfoProvider));
 
     /// <summary>Where the right ray ends in the world.</summary>
     public Vector3 RightAimPoint => rightRaycaster!.RayEndPoint;

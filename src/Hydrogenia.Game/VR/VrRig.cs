@@ -20,10 +20,7 @@ public static class VrRig
 
     static readonly Color RayColour = new(0.22f, 0.85f, 0.92f, 0.85f);
 
-    static VrRig()
-    {
-        EngineRuntime.ResetHooks.Add(() => Enabled = false);
-    }
+    static VrRig() => ProcessState.Register(typeof(VrRig));
 
     /// <summary>Every scene loaded from now on gets the rig.</summary>
     public static bool Enabled { get; private set; }

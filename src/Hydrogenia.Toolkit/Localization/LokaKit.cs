@@ -4,11 +4,15 @@ namespace Hydrogenia.Toolkit;
 
 /// <summary>
 /// The localization table. Token lookups ignore case and the first matching entry wins; an index keyed by the
-/// lower-cased token answers them without scanning, and is rebuilt whenever the entry list changed size.
+/// lower-cased token answers them without scanning. The index is rebuilt whenever it may be stale: the entry list
+/// changed size, the entry it points to no longer has that token, or a token is not found in it.
 /// </summary>
 [SharedOnCopy]
 public sealed class LokaKit
 {
+    /// <summary>The languages the game offers, by their index in every entry's texts.</summary>
+    public static readonly string[] LanguageNames = ["German", "English"];
+
     public int nextLineID;
     public List<LokaKitEntry> entries = new();
     public List<string> tagList = new() { "TEST" };
@@ -82,7 +86,7 @@ public sealed class LokaKit
 
     public string[] GetTagListWithZero() => ["All", .. tagList];
 
-    /// <summary>Forces the token index to be rebuilt (needed only after editing tokens of existing entries).</summary>
+    /// <summary>Forces the token index to be rebuilt at the next lookup (lookups notice most changes themselves).</summary>
     public void RebuildIndex() => indexedCount = -1;
 
     private int FindIndex(string token)
@@ -92,21 +96,35 @@ public sealed class LokaKit
             return -1;
         }
 
-        if (indexedCount != entries.Count)
+        if (indexedCount == entries.Count)
         {
-            indexByLowerToken.Clear();
-            for (int i = 0; i < entries.Count; i++)
+            int found = Lookup(token);
+            if (found >= 0)
             {
-                string? key = entries[i].token;
-                if (key != null)
-                {
-                    indexByLowerToken.TryAdd(key, i);
-                }
+                return found;
             }
-
-            indexedCount = entries.Count;
         }
 
-        return indexByLowerToken.TryGetValue(token, out int index) ? index : -1;
+        // A miss, or an index that no longer matches the entries (one replaced, or its token edited): build it
+        // anew from the entries as they are now; a true miss costs one pass, and it is also reported once.
+        indexByLowerToken.Clear();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            string? key = entries[i]?.token;
+            if (key != null)
+            {
+                indexByLowerToken.TryAdd(key, i);
+            }
+        }
+
+        indexedCount = entries.Count;
+        return Lookup(token);
     }
+
+    /// <summary>The indexed entry for the token, or -1 when the index has none or points to an entry that changed.</summary>
+    private int Lookup(string token) =>
+        indexByLowerToken.TryGetValue(token, out int index) && index < entries.Count
+            && entries[index] is { } entry && LowerInvariantComparer.Instance.Equals(entry.token, token)
+            ? index
+            : -1;
 }

@@ -6,8 +6,10 @@ namespace Hydrogenia.Toolkit;
 
 /// <summary>
 /// Reads the localization table from CSV: columns line ID, token, type, tags, then one text column per language
-/// (German first). Tags are separated by "|". A bad row is reported with file and line and skipped; a file that
-/// cannot be read at all gives no table, so the game shows raw tokens. The table may be split over several files
+/// (German first). Tags are separated by "|". Each entry is one line (a text writes its line breaks as "§"). A bad
+/// line is reported with file and line and skipped, the lines after it still load; a language the game offers but
+/// the file lacks shows the first language's texts; a file that cannot be read at all gives no table, so the
+/// game shows raw tokens. The table may be split over several files
 /// in one folder (one file per part of the game, so that parts add texts without touching each other's lines):
 /// loading the folder reads every "*.csv" in it in ordinal name order and merges them into one table.
 /// </summary>
@@ -108,7 +110,7 @@ public static class LokaKitCsv
     private static LokaKit? ParseRows(string text, string source)
     {
         using var reader = Sep.Reader(o => o with { Sep = new Sep(','), Unescape = true, DisableColCountCheck = true, HasHeader = true })
-            .FromText(text);
+            .FromText(BlankUnclosedQuotes(text, source));
         int columns = reader.Header.ColNames.Count;
         if (columns < FixedColumns + 1)
         {
@@ -116,19 +118,20 @@ public static class LokaKitCsv
             return null;
         }
 
-        var kit = new LokaKit { languageCount = columns - FixedColumns };
+        int fileLanguages = columns - FixedColumns;
+        var kit = new LokaKit { languageCount = Math.Max(fileLanguages, LokaKit.LanguageNames.Length) };
+        if (fileLanguages < kit.languageCount)
+        {
+            string missing = string.Join(", ", LokaKit.LanguageNames.Skip(fileLanguages));
+            Log.Warning($"{source}(1): no column for {missing}; those texts are shown in {LokaKit.LanguageNames[0]}.");
+        }
+
         var seenIds = new Dictionary<int, int>();
         var seenTokens = new Dictionary<string, int>(LowerInvariantComparer.Instance);
         int maxId = -1;
         foreach (var row in reader)
         {
             int line = row.LineNumberFrom;
-            if (CountQuotes(row.Span) % 2 == 1)
-            {
-                Log.Error($"{source}({line}): a quoted text is not closed; this line and everything after it are ignored.");
-                break;
-            }
-
             if (row.ColCount == 1 && row[0].Span.IsWhiteSpace())
             {
                 continue;
@@ -177,9 +180,14 @@ public static class LokaKitCsv
                 textType = IndexOf(kit.types, row[2].ToString().Trim()),
                 tagMask = TagMask(kit.tagList, row[3].ToString()),
             };
-            for (int language = 0; language < kit.languageCount; language++)
+            for (int language = 0; language < fileLanguages; language++)
             {
                 entry.translationText.Add(row[FixedColumns + language].ToString());
+            }
+
+            while (entry.translationText.Count < kit.languageCount)
+            {
+                entry.translationText.Add(entry.translationText[0]);
             }
 
             kit.entries.Add(entry);
@@ -193,6 +201,31 @@ public static class LokaKitCsv
         }
 
         return kit;
+    }
+
+    /// <summary>
+    /// Blanks every line after the header whose quotes do not pair up, with one error each: an unclosed quote
+    /// would otherwise run on to the end of the file and take every later line with it. Blank lines are skipped
+    /// by the reader, so the line numbers of the others stay true.
+    /// </summary>
+    private static string BlankUnclosedQuotes(string text, string source)
+    {
+        if (!text.Contains('"'))
+        {
+            return text;
+        }
+
+        string[] lines = text.Split('\n');
+        for (int i = 1; i < lines.Length; i++)
+        {
+            if (CountQuotes(lines[i]) % 2 == 1)
+            {
+                Log.Error($"{source}({i + 1}): a quoted text is not closed; the line is skipped.");
+                lines[i] = string.Empty;
+            }
+        }
+
+        return string.Join('\n', lines);
     }
 
     private static int CountQuotes(ReadOnlySpan<char> span)

@@ -52,7 +52,7 @@ public class ObjectTransformCombination : Component
         float v = Math.Clamp(1f - timer / timeToMove, 0f, 1f);
         foreach (ObjectTransformLibrary lib in objects)
             if (lib != null) lib.SetValue(v);
-        if (timer < 0f)
+        if (timer <= 0f)
             foreach (ObjectTransformLibrary lib in objects)
                 if (lib != null) lib.EndMovement();
     }

@@ -99,7 +99,8 @@ public class ObjectTransformLibrary : Component
         if (timer <= 0f) return;
         timer -= Time.DeltaTime;
         SetValue(Math.Clamp(1f - timer / timeToMove, 0f, 1f));
-        if (timer < 0f) currentIndex = targetIndex;
+        // Also at exactly 0: a move whose time is a whole number of steps would otherwise never arrive.
+        if (timer <= 0f) currentIndex = targetIndex;
     }
 
     /// <summary>Places the object at fraction <paramref name="value"/> of the move.</summary>

@@ -27,7 +27,7 @@ public class ObjectTransformLibrary_Automatic : Component
     {
         if (timer <= 0f) return;
         timer -= Time.DeltaTime;
-        if (timer < 0f) Move();
+        if (timer <= 0f) Move();
     }
 
     /// <summary>Arms the delay again.</summary>

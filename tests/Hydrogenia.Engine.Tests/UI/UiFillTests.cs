@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Hydrogenia.Engine.Tests.UI;
 
+[Collection(nameof(UiFillTests))]
 public class UiFillTests
 {
     private static readonly UiRect Square = new(0, 0, 100, 100);

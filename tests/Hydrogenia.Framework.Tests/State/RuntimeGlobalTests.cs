@@ -18,16 +18,11 @@ public sealed class RuntimeGlobalTests : IDisposable
 
     public RuntimeGlobalTests()
     {
-        RuntimeGlobal.Reset();
         RuntimeGlobal.gameEffects = game;
         Cursor.LockState = CursorLockMode.Confined;
     }
 
-    public void Dispose()
-    {
-        RuntimeGlobal.Reset();
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void SwitchingToTheCurrentStateWithoutForceChangesNothing()

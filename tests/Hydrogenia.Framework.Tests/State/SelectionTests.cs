@@ -11,13 +11,7 @@ public sealed class SelectionTests : IDisposable
 {
     private readonly SceneFixture fixture = new();
 
-    public SelectionTests() => RuntimeGlobal.Reset();
-
-    public void Dispose()
-    {
-        RuntimeGlobal.Reset();
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private static InteractionHighlight Label(int index)
     {

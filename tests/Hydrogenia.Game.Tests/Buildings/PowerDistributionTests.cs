@@ -101,21 +101,6 @@ public sealed class PowerDistributionTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_resource_on_the_transformer_opens_the_panel_though_its_own_gathering_counts_it()
-    {
-        // The transformer compares its own hatch's resource when gathering, as the base gathering does,
-        // so the used hatch ends the frame marked in use after it was marked wrong.
-        var water = world.AddSource(Water, 30);
-        var station = AddTransformer(0f);
-        var line = world.Connect(water, 0, station, 0);
-        world.Step(2);
-        Assert.Equal(Connection.ConnectionState.Used, line.state);
-        Assert.True(line.connWrongAlreadyShown);
-        Assert.Equal(1, world.Panel.TimesShown);
-        Assert.Equal(30, station.outputHatches[0].transportedResource.amount);
-    }
-
-    [Fact]
     public void The_connector_adds_its_active_correct_inputs_and_passes_the_sum_on()
     {
         var a = world.AddSource(Electricity, 10);

@@ -11,7 +11,6 @@ public class CameraMovementTests
 {
     static CameraMovement Build(SceneFixture fixture, float fov = 50f)
     {
-        RuntimeGlobal.Reset();
         CameraMovement? movement = null;
         fixture.Load("Camera", _ =>
         {
@@ -95,7 +94,6 @@ public class CameraMovementTests
         fixture.Step();
         bool changed = camera.Transform.Position != start || camera.Transform.Rotation != turn || cam.FieldOfView != 50f;
         Assert.Equal(moves, changed);
-        RuntimeGlobal.Reset();
     }
 
     [Fact] // The orbit turns about the ground point in the view's centre, which must stay in the centre.

@@ -141,6 +141,22 @@ public sealed class BuildMenuTests : IDisposable
         Assert.Equal(1, world.Manager.buildingIndex);
     }
 
+    [Fact]
+    public void StartingAPlacementByIndexHonoursTheAllowance()
+    {
+        // Later code (the story, save files) starts placements without the menu's buttons.
+        new GameObject("Interface").AddComponent<InterfaceManager>().buildMenu = menu;
+        AddTank(completed: false);
+        menu.SetAllowedAmount([1, 5]);
+
+        world.Manager.StartBuildProcessFor(0);
+        Assert.False(world.Manager.previewBuild);
+        Assert.Contains(world.Log.Warnings, w => w.Contains("used up"));
+
+        world.Manager.StartBuildProcessFor(1);
+        Assert.True(world.Manager.previewBuild);
+    }
+
     private void ClickButton(int option)
     {
         UiRect rect = Button(option).Rect().ScreenRect;

@@ -18,7 +18,6 @@ public sealed class ConnectionDrawingTests : IDisposable
 
     public ConnectionDrawingTests()
     {
-        RuntimeGlobal.Reset();
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
         camera = cameraObject.AddComponent<Engine.Camera>();
         cameraObject.Transform.SetPositionAndRotation(new Vector3(10f, 40f, 0f), Rotation.Euler(90f, 0f, 0f));
@@ -42,11 +41,7 @@ public sealed class ConnectionDrawingTests : IDisposable
         world.Step();
     }
 
-    public void Dispose()
-    {
-        RuntimeGlobal.Reset();
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private ConnectionManager Manager => world.Connections;
 

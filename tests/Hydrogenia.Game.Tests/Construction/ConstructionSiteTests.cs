@@ -57,6 +57,25 @@ public sealed class ConstructionSiteTests : IDisposable
         AssertWithinFrameAfter(3f, hiddenAt[2]);
         Assert.Equal(hiddenAt[2], siteGoneAt);
         Assert.False(timer.GameObject.ActiveSelf);
+        world.Step();
+        Assert.True(timer == null, "a finished timer is destroyed, not left hidden");
+    }
+
+    [Fact]
+    public void TheReplayKeyDuringAConstructionNeverFailsAndTheBuildingStillFinishes()
+    {
+        // The key once threw an index-out-of-range every frame until the building was finished.
+        var options = world.Manager.buildOptions;
+        world.Manager.buildOptions = [.. options, options[1], options[0]];
+        BuildTimer timer = StartConstruction();
+        BuildProcessVisualization site = timer.buildDummy!;
+        world.Fixture.StepSeconds(1.5f);
+        world.Input.Tap(KeyCode.T);
+        world.Fixture.StepSeconds(4f);
+
+        Assert.Empty(world.Log.Errors);
+        Assert.True(timer.BuildingUnderConstruction!.GetComponent<Tank>()!.buildCompleted);
+        Assert.True(site == null);
     }
 
     private static void AssertWithinFrameAfter(float expected, float actual)

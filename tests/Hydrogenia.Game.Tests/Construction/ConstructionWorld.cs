@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hydrogenia.Engine;
-using Hydrogenia.Framework;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Simulation;
@@ -20,7 +19,6 @@ internal sealed class ConstructionWorld : IDisposable
     public ConstructionWorld()
     {
         Fixture = new SceneFixture();
-        ResetStatics();
         Fixture.Load("ConstructionWorld", _ => { });
 
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
@@ -70,17 +68,6 @@ internal sealed class ConstructionWorld : IDisposable
 
     public static Vector3 RockSpot => new(8f, 0f, 0f);
 
-    public static void ResetStatics()
-    {
-        RuntimeGlobal.Reset();
-        ZodezudEvirez.isVR = false;
-        ZodezudEvirez.buildManager = null;
-        ZodezudEvirez.selectionManager = null;
-        ZodezudEvirez.vegetationManager = null;
-        ZodezudEvirez.connectionManager = null;
-        ZodezudEvirez.interfaceManager = null;
-    }
-
     public Vector2 ScreenOf(Vector3 world)
     {
         Vector3 p = Camera.WorldToScreenPoint(world);
@@ -106,11 +93,7 @@ internal sealed class ConstructionWorld : IDisposable
 
     public BuildManager_New.BuildingOption OptionOf<T>() where T : Building => Manager.buildOptions.First(o => o.BuildingType == typeof(T));
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Fixture.Dispose();
-    }
+    public void Dispose() => Fixture.Dispose();
 
     private static void Ground(string name, Vector3 center, int layer)
     {

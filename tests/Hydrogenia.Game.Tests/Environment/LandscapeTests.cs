@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Hydrogenia.Game.Tests.Environment;
 
+[Collection(nameof(LandscapeTests))]
 public class LandscapeTests
 {
     static readonly LandscapeHeightfield Field = new(GameSceneSettings.Valley);

@@ -32,11 +32,7 @@ public sealed class ForecastInterfaceTests : IDisposable
         ForecastInterface.AddTo(canvas.Transform, manager, industry, new ForecastSettings());
     }
 
-    public void Dispose()
-    {
-        ForecastManager.instance = null;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private Label LabelNamed(string panel, string name) =>
         canvas.Transform.Find("Forecasts/" + panel + "/" + name)!.GameObject.GetComponent<Label>()!;

@@ -26,11 +26,7 @@ public sealed class ForecastManagerTests : IDisposable
         manager.demandForecast = NewForecast("Demand", new Vector2(4f, 10f), new Vector2(30f, 60f));
     }
 
-    public void Dispose()
-    {
-        ForecastManager.instance = null;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private static Forecast NewForecast(string name, Vector2 values, Vector2 times) => new()
     {

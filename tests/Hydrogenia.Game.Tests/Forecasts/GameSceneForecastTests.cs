@@ -14,11 +14,7 @@ public sealed class GameSceneForecastTests : IDisposable
 {
     private readonly SceneFixture fixture = new(frameTime: 0.1f);
 
-    public void Dispose()
-    {
-        ForecastManager.instance = null;
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void TheForecastsDriveTheWindAndTheIndustryFromTheFirstFrameAndTheirChartsFollow()

@@ -1,4 +1,3 @@
-using Hydrogenia.Framework;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
@@ -12,7 +11,6 @@ public class HintBarTests
     [Fact] // The hint line must always say what the mouse does now: free play, placing, the connection view.
     public void HintFollowsWhatThePlayerIsDoing()
     {
-        RuntimeGlobal.Reset();
         using var fixture = new SceneFixture();
         var scene = new GameScene();
         fixture.Load(scene);
@@ -30,6 +28,5 @@ public class HintBarTests
         Assert.Equal(hints.connectionViewToken, hints.CurrentToken);
         Assert.False(string.IsNullOrWhiteSpace(hints.text!.Text));
         Assert.NotEqual(hints.connectionViewToken, hints.text.Text);
-        RuntimeGlobal.Reset();
     }
 }

@@ -19,7 +19,6 @@ public class PauseMenuTests
 
     static (SceneFixture Fixture, GameScene Scene) LoadGame()
     {
-        RuntimeGlobal.Reset();
         var fixture = new SceneFixture();
         var scene = new GameScene();
         fixture.Load(scene);
@@ -37,30 +36,22 @@ public class PauseMenuTests
         {
             var notification = new FakeNotification { showing = true };
             ZodezudEvirez.notificationUI = notification;
-            try
-            {
-                fixture.Input.Tap(KeyCode.Escape);
-                fixture.Step(3);
-                Assert.False(notification.showing);
-                Assert.False(Pause.IsShown);
+            fixture.Input.Tap(KeyCode.Escape);
+            fixture.Step(3);
+            Assert.False(notification.showing);
+            Assert.False(Pause.IsShown);
 
-                fixture.Input.Tap(KeyCode.Escape);
-                fixture.Step(3);
-                Assert.True(Pause.IsShown);
-                Assert.Equal(RuntimeGlobal.GameState.Conversation, RuntimeGlobal.gameState);
-                Assert.False(ZodezudEvirez.interfaceManager!.interfaceVisible);
+            fixture.Input.Tap(KeyCode.Escape);
+            fixture.Step(3);
+            Assert.True(Pause.IsShown);
+            Assert.Equal(RuntimeGlobal.GameState.Conversation, RuntimeGlobal.gameState);
+            Assert.False(ZodezudEvirez.interfaceManager!.interfaceVisible);
 
-                fixture.Input.Tap(KeyCode.Escape);
-                fixture.Step(3);
-                Assert.False(Pause.IsShown);
-                Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
-                Assert.True(ZodezudEvirez.interfaceManager!.interfaceVisible);
-            }
-            finally
-            {
-                ZodezudEvirez.notificationUI = null;
-                RuntimeGlobal.Reset();
-            }
+            fixture.Input.Tap(KeyCode.Escape);
+            fixture.Step(3);
+            Assert.False(Pause.IsShown);
+            Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
+            Assert.True(ZodezudEvirez.interfaceManager!.interfaceVisible);
         }
     }
 
@@ -85,7 +76,6 @@ public class PauseMenuTests
 
             Pause.Close();
             Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
-            RuntimeGlobal.Reset();
         }
     }
 
@@ -103,7 +93,6 @@ public class PauseMenuTests
             Assert.NotSame(before, SceneManager.ActiveScene);
             Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
             Assert.False(Pause.IsShown);
-            RuntimeGlobal.Reset();
         }
     }
 }

@@ -25,7 +25,6 @@ public class ViewManagerTests
         Engine.Camera? camera = null;
         ConnectionManager? connections = null;
         CountingSounds? sounds = null;
-        RuntimeGlobal.Reset();
         fixture.Load("View", _ =>
         {
             camera = new GameObject("Camera").AddComponent<Engine.Camera>();
@@ -60,7 +59,6 @@ public class ViewManagerTests
         Assert.False(connections.isActive);
         Assert.Equal(first, camera.CullingMask);
         Assert.Equal(["SimpleButton", "SimpleButton"], sounds.Played);
-        RuntimeGlobal.Reset();
     }
 
     [Theory] // The connection manager narrows the view to the sockets a drawn line may end on.
@@ -75,6 +73,5 @@ public class ViewManagerTests
         view.SetConnectionViewState(state);
         Assert.Equal(shown, camera.CullingMask & (Inputs | Outputs));
         Assert.Equal(~(Inputs | Outputs), camera.CullingMask & ~(Inputs | Outputs));
-        RuntimeGlobal.Reset();
     }
 }

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Hydrogenia.Game.Tests.Panels;
 
+[Collection(nameof(DisplayNumbersTests))]
 public class DisplayNumbersTests
 {
     [Theory]

@@ -17,14 +17,7 @@ public sealed class ElectrolyserPanelScenarioTests : IDisposable
 {
     private readonly SimWorld world = new();
 
-    public void Dispose()
-    {
-        RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
-        ZodezudEvirez.selectionManager = null;
-        ZodezudEvirez.interfaceManager = null;
-        ZodezudEvirez.tooltipManager = null;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Moving_the_sliders_changes_production_and_the_split_between_the_outputs()

@@ -24,11 +24,7 @@ public sealed class GameSceneInformationLayerTests : IDisposable
         fixture.Step(10);
     }
 
-    public void Dispose()
-    {
-        RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void Clicking_a_standing_building_opens_its_panel_beside_it_and_pointing_shows_its_tooltip()

@@ -13,10 +13,23 @@ public sealed class PanelHintTests : IDisposable
 {
     private readonly SimWorld world = new();
 
-    public void Dispose()
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Opening_the_panel_for_another_building_clears_the_hint()
     {
-        SimpleLocalization.Reset();
-        world.Dispose();
+        // The demolish hint of a new building stayed under one that was there from the start.
+        GenericBuildungUI panel = BuildingPanelFactory.Create(UiFactory.ScreenCanvas("Panels"), camera: null);
+        var standing = world.AddSink(Water, 10f);
+        standing.isExistingBuilding = true;
+        world.Step();
+        panel.SetUpFor(null, world.AddSink(Water, 10f));
+        panel.demolishHint!.ShowTooltip();
+        Assert.NotEmpty(panel.demolishHint.text!.Text);
+
+        panel.SetUpFor(null, standing);
+        Assert.Empty(panel.demolishHint.text.Text);
+        Assert.Equal(panel.demolishLockedHintText, panel.demolishHint.tooltipText);
     }
 
     [Theory] // The hint row cut "This building was here before and stays." short with an ellipsis.

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Hydrogenia.Game.Tests.Panels;
 
+[Collection(nameof(PanelPlacementTests))]
 public class PanelPlacementTests
 {
     private static readonly Vector2 Screen = new(1280, 720);

@@ -24,12 +24,7 @@ public sealed class QuickViewTests : IDisposable
         world.Step();
     }
 
-    public void Dispose()
-    {
-        ZodezudEvirez.buildManager = null;
-        ZodezudEvirez.quickManager = null;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private Cavern Build(float filling = 0f, bool complete = true)
     {

@@ -8,7 +8,6 @@ using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.TestSupport;
-using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Tests.Scenarios;
 
@@ -22,7 +21,6 @@ internal sealed class GamePlayer : IDisposable
     public GamePlayer()
     {
         Fixture = new SceneFixture(frameTime: 1f / 30f, seed: 7);
-        ResetStatics();
         Scene = new GameScene();
         Fixture.Load(Scene);
         Fixture.Step(2);
@@ -43,20 +41,6 @@ internal sealed class GamePlayer : IDisposable
     public BuildManagerUI BuildMenu => ZodezudEvirez.interfaceManager!.buildMenu!;
 
     public T Standing<T>() where T : Building => Scene.StandingBuildings.OfType<T>().Single();
-
-    public static void ResetStatics()
-    {
-        RuntimeGlobal.Reset();
-        SimpleLocalization.Reset();
-        ZodezudEvirez.CURRENT_TICK = 0;
-        ZodezudEvirez.isVR = false;
-        ZodezudEvirez.buildManager = null;
-        ZodezudEvirez.connectionManager = null;
-        ZodezudEvirez.selectionManager = null;
-        ZodezudEvirez.vegetationManager = null;
-        ZodezudEvirez.interfaceManager = null;
-        ZodezudEvirez.viewManager = null;
-    }
 
     public void Step(int frames = 1) => Fixture.Step(frames);
 
@@ -204,9 +188,5 @@ internal sealed class GamePlayer : IDisposable
 
     public static Socket In(Building b, int i = 0) => b.inputHatches[i].socket!;
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Fixture.Dispose();
-    }
+    public void Dispose() => Fixture.Dispose();
 }

@@ -121,6 +121,19 @@ public sealed class BuildingBaseTests : IDisposable
         Assert.True(healthy.IsRunning);
     }
 
+    [Theory]
+    [InlineData(BuildingParameterKind.State)]
+    [InlineData(BuildingParameterKind.Value)]
+    [InlineData(BuildingParameterKind.Text)]
+    public void The_hydrogen_utility_takes_any_kind_for_its_first_parameter_which_has_no_meaning(BuildingParameterKind first)
+    {
+        var utility = world.Add<HydrogenUtility>("Station", [SimWorld.Hydrogen], [SimWorld.Hydrogen], [SimWorld.Demand(SimWorld.Hydrogen, 1f)],
+            [new BuildingParameter(first, "unused"), SimWorld.Text()]);
+        world.Step(2);
+        Assert.True(utility.IsConfigurationValid);
+        Assert.Empty(world.Log.Errors);
+    }
+
     [Fact]
     public void A_hatch_connected_to_a_building_that_never_started_reports_nothing_useful()
     {

@@ -13,13 +13,7 @@ public sealed class ChainScenarioTests : IDisposable
 {
     private readonly SceneFixture fixture = new(1f / 60f);
 
-    public ChainScenarioTests() => SimWorld.ResetStatics();
-
-    public void Dispose()
-    {
-        SimWorld.ResetStatics();
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     private ChainDemoBuildings Load(float wind, float topUpTarget)
     {
@@ -101,7 +95,6 @@ public sealed class ChainScenarioTests : IDisposable
         var first = Trace();
         fixture.Dispose();
         using var again = new SceneFixture(1f / 60f);
-        SimWorld.ResetStatics();
         var second = Trace(again);
         Assert.Equal(first, second);
     }

@@ -11,7 +11,7 @@ namespace Hydrogenia.Game.Tests.Simulation;
 /// <summary>
 /// A small simulation world for rule tests: a clock, a catalogue (electricity, water, hydrogen), the
 /// wind, a connection manager with a bare line template, and helpers to put up buildings with sockets
-/// and join them. Resets the registry statics so that every test starts at tick 0.
+/// and join them. Every test starts at tick 0: the fixture's engine reset clears the registry.
 /// </summary>
 internal sealed class SimWorld : IDisposable
 {
@@ -24,7 +24,6 @@ internal sealed class SimWorld : IDisposable
     public SimWorld(float frameTime = 0.05f, float tickTime = 0f)
     {
         Fixture = new SceneFixture(frameTime);
-        ResetStatics();
         Fixture.Load("SimWorld", _ => { });
 
         Clock = new GameObject("Clock").AddComponent<ContentOverview>();
@@ -63,16 +62,6 @@ internal sealed class SimWorld : IDisposable
     public WrongConnectionUI Panel { get; }
 
     public CapturingLogSink Log => Fixture.Log;
-
-    public static void ResetStatics()
-    {
-        ZodezudEvirez.CURRENT_TICK = 0;
-        ZodezudEvirez.MAIN_TICK_TIME = 0.1f;
-        ZodezudEvirez.connectionManager = null;
-        ZodezudEvirez.isVR = false;
-        Weather.instance = null;
-        ContentOverview.instance = null;
-    }
 
     public void Step(int frames = 1) => Fixture.Step(frames);
 
@@ -138,11 +127,7 @@ internal sealed class SimWorld : IDisposable
         return sink;
     }
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Fixture.Dispose();
-    }
+    public void Dispose() => Fixture.Dispose();
 
     private static Socket MakeSocket(GameObject building, string name, bool input, int index)
     {

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Hydrogenia.Game.Tests.Simulation;
 
+[Collection(nameof(TransportedResourceTests))]
 public sealed class TransportedResourceTests
 {
     [Theory]

@@ -31,11 +31,7 @@ public sealed class ObjectTooltipTests : IDisposable
         world.Step();
     }
 
-    public void Dispose()
-    {
-        RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void A_cavern_shows_its_filling_as_bar_and_percentage()

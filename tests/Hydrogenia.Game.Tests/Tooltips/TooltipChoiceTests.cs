@@ -10,6 +10,7 @@ using Drawing = Hydrogenia.Game.Connections.ConnectionManager.State;
 
 namespace Hydrogenia.Game.Tests.Tooltips;
 
+[Collection(nameof(TooltipChoiceTests))]
 public class TooltipChoiceTests
 {
     public static TheoryData<string, GameState, bool, bool, PointedThing, bool, Drawing, TooltipChoice> Cases => new()

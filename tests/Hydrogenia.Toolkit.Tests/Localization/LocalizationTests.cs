@@ -181,7 +181,6 @@ public class LocalizationTests
     }
 
     [Theory]
-    [InlineData("LineID,Token,Type,Tags,German,English\n1,a,UI,,\"never closed,b\n2,c,UI,,d,e\n", "(2)")]
     [InlineData("LineID,Token\n1,a\n", "(1)")]
     [InlineData("", "(1)")]
     public void An_unreadable_table_gives_no_table_so_the_game_shows_raw_tokens(string csv, string line)
@@ -192,6 +191,47 @@ public class LocalizationTests
 
         Register(null);
         Assert.Equal("Some_Token", SimpleLocalization.GetLocalization("Some_Token"));
+    }
+
+    [Fact]
+    public void An_unclosed_quote_loses_only_its_own_line()
+    {
+        using var fixture = new SceneFixture();
+        const string csv = "LineID,Token,Type,Tags,German,English\n1,a,UI,,\"never closed,b\n2,c,UI,,d,e\n3,f,UI,,\"Mit, Komma\",g\n4,h,UI,,i\n";
+
+        var kit = LokaKitCsv.Parse(csv, "loc.csv")!;
+
+        Assert.Equal(new[] { "c", "f" }, kit.entries.Select(e => e.token));
+        Assert.Equal("Mit, Komma", kit.GetLocaStringByToken("f", 0));
+        Assert.Collection(fixture.Log.Errors,
+            e => Assert.StartsWith("loc.csv(2): a quoted text is not closed", e),
+            e => Assert.StartsWith("loc.csv(5):", e));
+    }
+
+    [Fact]
+    public void A_table_without_english_shows_german_with_one_warning_naming_the_language()
+    {
+        using var fixture = new SceneFixture();
+        var kit = LokaKitCsv.Parse("LineID,Token,Type,Tags,German\n1,Hello,UI,,Hallo\n2,Bye,UI,,Tschüss\n", "de.csv")!;
+
+        Assert.Equal(2, kit.languageCount);
+        Assert.Equal("Hallo", kit.GetLocaStringByToken("Hello", 1));
+        Assert.Equal("Tschüss", kit.GetLocaStringByToken("Bye", 1));
+        Assert.Contains("English", Assert.Single(fixture.Log.Warnings));
+    }
+
+    [Fact]
+    public void The_lookup_index_notices_a_replaced_entry_and_an_edited_token()
+    {
+        var kit = LokaKitCsv.Parse("LineID,Token,Type,Tags,German,English\n1,Old,UI,,Alt,Old\n2,Other,UI,,Andere,Other\n", "loc.csv")!;
+        Assert.Equal("Alt", kit.GetLocaStringByToken("old", 0));
+
+        kit.entries[0] = new LokaKitEntry { lineID = 1, token = "New", translationText = { "Neu", "New" } };
+        Assert.Equal("Neu", kit.GetLocaStringByToken("new", 0));
+        Assert.Equal(string.Empty, kit.GetLocaStringByToken("old", 0));
+
+        kit.entries[1].token = "Renamed";
+        Assert.Equal("Andere", kit.GetLocaStringByToken("renamed", 0));
     }
 
     [Fact]

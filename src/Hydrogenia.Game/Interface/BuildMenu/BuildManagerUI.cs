@@ -123,6 +123,17 @@ public sealed class BuildManagerUI : Component
         Refresh();
     }
 
+    /// <summary>Building is restricted and the option at <paramref name="index"/> has reached its allowance (counting unfinished ones).</summary>
+    public bool AllowanceUsedUp(int index)
+    {
+        BuildManager_New? m = Manager;
+        if (!amountRestricted || m == null || index < 0 || index >= m.buildOptions.Length) return false;
+        int allowed = index < allowedAmountPerBuilding.Length ? allowedAmountPerBuilding[index] : 10;
+        Type? kind = m.buildOptions[index].BuildingType;
+        int built = kind == null ? 0 : m.GetAllBuildingsOfType(kind, countUncompleted: true).Length;
+        return built >= allowed;
+    }
+
     /// <summary>Lifts the restriction; the listing changes at the next refresh.</summary>
     public void ResetAllowedAmount() => amountRestricted = false;
 

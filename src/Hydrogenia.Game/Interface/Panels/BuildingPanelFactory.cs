@@ -137,10 +137,10 @@ public static class BuildingPanelFactory
         symbol.RaycastTarget = false;
         marker.resourceStateSymbol = symbol;
 
-        Image icon = UiFactory.Box(row.Transform, "Icon", Color.Grey, 0, new Vector2(20, 20));
+        Image icon = UiFactory.Box(row.Transform, "Icon", Color.Grey, 0, new Vector2(28, 28));
         icon.Shape = ImageShape.Ellipse;
         icon.RaycastTarget = false;
-        icon.At(UiExtensions.Left, new Vector2(46, 0));
+        icon.At(UiExtensions.Left, new Vector2(42, 0));
         marker.resourceIconImage = icon;
 
         Label label = UiFactory.Text(row.Transform, "Name", "", UiTheme.FontBody);

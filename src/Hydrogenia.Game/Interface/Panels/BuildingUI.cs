@@ -70,6 +70,8 @@ public class BuildingUI : Component, IBuildingPanel
         }
         Log.Info(shown.GameObject.Name);
         building = shown;
+        // A hint shown for the previous building (the buttons share one hint line) must not stay under this one.
+        if (demolishHint?.text != null) demolishHint.text.Text = string.Empty;
         if (demolishHint != null) demolishHint.tooltipText = shown.isExistingBuilding ? demolishLockedHintText : demolishHintText;
         if (GameObject.ActiveSelf)
         {

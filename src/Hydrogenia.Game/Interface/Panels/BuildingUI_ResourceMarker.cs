@@ -43,7 +43,7 @@ public sealed class BuildingUI_ResourceMarker : Component
                 : number > 0 ? name + " " + number
                 : name;
         }
-        if (resourceIconImage != null) resourceIconImage.Color = resource?.color ?? Color.Grey;
+        ResourceIconView.Show(resourceIconImage, resource);
         if (resourceStateSymbol != null) resourceStateSymbol.OnPopulate = (mesh, color) => StateSymbols.Draw(mesh, color, State);
         Refresh();
         GameObject.SetActive(true);

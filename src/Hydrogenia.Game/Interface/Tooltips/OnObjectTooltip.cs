@@ -99,7 +99,7 @@ public sealed class OnObjectTooltip : Component
         amountDisplay?.SetActive(false);
         Hatch? hatch = socket.hatch;
         SetText(amountText, hatch == null ? string.Empty : NumberFormat.General(hatch.transportedResource.amount));
-        if (resourceIcon != null) resourceIcon.Color = hatch == null ? Color.Grey : ResourceColour(hatch.resource);
+        ResourceIconView.Show(resourceIcon, hatch == null ? null : ContentOverview.TryGetResource(hatch.resource));
     }
 
     public void SetInfo(Connection connection)
@@ -120,7 +120,7 @@ public sealed class OnObjectTooltip : Component
                 amountDisplay?.SetActive(true);
                 SetText(amountText, NumberFormat.General(carried.amount));
                 SetText(unitText, resource == null ? string.Empty : PanelTexts.Resolve(resource.unit));
-                if (resourceIcon != null) resourceIcon.Color = resource?.color ?? Color.Grey;
+                ResourceIconView.Show(resourceIcon, resource);
             }
             else
             {
@@ -187,8 +187,6 @@ public sealed class OnObjectTooltip : Component
         titleLanguage = SimpleLocalization.activeLanguage;
         SetText(infoText, PanelTexts.Resolve(text));
     }
-
-    private static Color ResourceColour(int index) => ContentOverview.TryGetResource(index)?.color ?? Color.Grey;
 
     private static void SetText(Label? label, string value)
     {

@@ -76,7 +76,7 @@ public static class TooltipFactory
 
         RectTransform resource = UiFactory.Element(card.Transform, "Resource", new Vector2(Inner, Row));
         tooltip.resDisplay = resource.GameObject;
-        Image icon = UiFactory.Box(resource.Transform, "Icon", Color.Grey, 0, new Vector2(20, 20));
+        Image icon = UiFactory.Box(resource.Transform, "Icon", Color.Grey, 0, new Vector2(28, 28));
         icon.Shape = ImageShape.Ellipse;
         icon.At(UiExtensions.Left, Vector2.Zero);
         tooltip.resourceIcon = icon;
