@@ -5,7 +5,6 @@ using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Scenes.MainMenu;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.Game.Tests.Scenarios;
 using Hydrogenia.TestSupport;
 using Xunit;
 
@@ -18,14 +17,12 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests()
     {
-        GamePlayer.ResetStatics();
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
     }
 
     public void Dispose()
     {
-        GamePlayer.ResetStatics();
         fixture.Dispose();
         SceneManager.ClearCatalogue();
     }

@@ -25,7 +25,6 @@ public sealed class VrPlayScenarioTests : IDisposable
 
     public VrPlayScenarioTests()
     {
-        GamePlayer.ResetStatics();
         VrRig.EnableForEveryScene();
         fixture.Load(scene);
         fixture.Step(2);
@@ -33,7 +32,6 @@ public sealed class VrPlayScenarioTests : IDisposable
 
     public void Dispose()
     {
-        GamePlayer.ResetStatics();
         fixture.Dispose();
     }
 
