@@ -13,9 +13,12 @@ public static class Benchmarks
         ["window-no-shadows"] = WindowBenchmark.RunWithoutShadows,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
         ["chains"] = ChainsBenchmark.Run,
+        ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,
+        ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,
+        ["electrolysis-window"] = ElectrolysisBenchmark.RunWindow,
     };
 }

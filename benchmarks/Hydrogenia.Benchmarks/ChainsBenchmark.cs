@@ -21,9 +21,12 @@ public static class ChainsBenchmark
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 3000;
 
-    private sealed class ChainsScene : SceneDefinition
+    internal sealed class ChainsScene : SceneDefinition
     {
         public override string Name => "Chains";
+
+        /// <summary>Also a build manager that lists every building (as the game scene's does).</summary>
+        public bool WithBuildList { get; init; }
 
         public ConnectionManager? Connections { get; private set; }
 
@@ -35,6 +38,7 @@ public static class ChainsBenchmark
             clock.contentSettings = ResourceCatalogue.Create();
             WeatherPrefabs.CreateWeather(null, 0.5f, 200f).desiredWindPower = 0.6f;
             Connections = ConnectionPrefabs.CreateConnectionManager(null, 0.35f, connectingEnabled: false);
+            if (WithBuildList) new GameObject("Build Manager").AddComponent<Hydrogenia.Game.Construction.BuildManager_New>();
             for (int i = 0; i < Chains; i++) BuildChain(new Vector3(i % 10 * 120f, 0f, i / 10 * 60f));
         }
 
@@ -44,7 +48,9 @@ public static class ChainsBenchmark
             {
                 var go = create(null, true);
                 go.Transform.Position = origin + new Vector3(x, 0f, z);
-                return go.GetComponent<T>()!;
+                var building = go.GetComponent<T>()!;
+                building.isExistingBuilding |= WithBuildList;
+                return building;
             }
 
             void Join(Building from, int output, Building to, int input) =>

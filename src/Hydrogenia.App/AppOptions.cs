@@ -13,6 +13,7 @@ public sealed record AppOptions
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --vr                 play the VR version with a simulated controller rig (keys in the README)
+          --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
           --trace-sequences    print every sequence start, interruption, resumption and end and each action
@@ -36,7 +37,10 @@ public sealed record AppOptions
     /// <summary>Play in VR with the simulated controller rig.</summary>
     public bool Vr { get; init; }
 
+    public bool Continue { get; init; }
+
     public bool CheckScenes { get; init; }
+
     /// <summary>Print the run of every sequence and action (for story authors).</summary>
     public bool TraceSequences { get; init; }
 
@@ -58,6 +62,9 @@ public sealed record AppOptions
                     break;
                 case "--vr":
                     options = options with { Vr = true };
+                    break;
+                case "--continue":
+                    options = options with { Continue = true };
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };

@@ -39,7 +39,8 @@ public static class Program
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
 
-        string scene = options.Scene ?? SceneCatalogue.FirstScene;
+        string scene = options.Scene ?? (options.Continue ? GameScene.SceneName : SceneCatalogue.FirstScene);
+        if (options.Continue) Hydrogenia.Game.Tools.Saving.SaveGame.PrepareContinue();
         if (!SceneManager.Contains(scene))
         {
             string known = string.Join(", ", SceneManager.Catalogue.Select(d => d.Name));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hydrogenia.Engine.Raylib.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMaterial = Hydrogenia.Engine.Material;
@@ -234,7 +235,8 @@ internal sealed class ImmediateGeometry : IDisposable
         if (fontLoaded) return;
         fontLoaded = true;
         string? path = FontFiles.Find("DejaVuSans.ttf");
-        if (path is not null)
+        // A damaged file never reaches the native loader (the UI's font loading names it); world texts use the built-in font.
+        if (path is not null && FontFileCheck.Problem(path) is null)
         {
             int[] codepoints = FontFiles.Codepoints();
             font = LoadFontEx(path, 64, codepoints, codepoints.Length);

@@ -66,6 +66,7 @@ public static class GameHost
             EngineRuntime.EndFrame();
             frame++;
         }
+        if (platform.ShouldClose) Application.NotifyQuitting();
         if (options.ScreenshotPath is { } path && !platform.SaveScreenshot(path, out string? error))
         {
             Log.Error($"Could not write the screenshot {path}: {error}");
@@ -83,5 +84,14 @@ public static class Application
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public static void Quit() => IsQuitting = true;
 
-    internal static void Reset() => IsQuitting = false;
+    /// <summary>Raised once when the window closes or the game quits (not when a frame budget ends), while the scene still stands.</summary>
+    public static event Action? Quitting;
+
+    internal static void NotifyQuitting() => Quitting?.Invoke();
+
+    internal static void Reset()
+    {
+        IsQuitting = false;
+        Quitting = null;
+    }
 }

@@ -9,6 +9,7 @@ public class ActionGameState : Action
     {
         RuntimeGlobal.SwitchGameState(gameState, false);
         RuntimeGlobal.ClearSelection();
+        SequenceHandler.Instance.NoteGameStateSwitched(gameState);
         ReportActionEnd();
     }
 

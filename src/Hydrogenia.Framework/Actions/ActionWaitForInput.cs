@@ -30,6 +30,19 @@ public class ActionWaitForInput : Action
 
     public override void ExecuteAction()
     {
+        // An input that does not exist can never come: waiting for it would hold the story for ever.
+        bool possible = inputType switch
+        {
+            InputType.Keyboard => inputKey != KeyCode.None,
+            InputType.Mouse => true,
+            _ => InputButtons.IsDefined(inputButtonName),
+        };
+        if (!possible)
+        {
+            Log.Error($"ActionWaitForInput on '{GameObject.Name}': there is no input {(inputType == InputType.Keyboard ? "key None" : "button named '" + inputButtonName + "'")} to wait for; the sequence goes on.");
+            ReportActionEnd();
+            return;
+        }
         active = true;
         startFrame = Time.FrameCount;
     }

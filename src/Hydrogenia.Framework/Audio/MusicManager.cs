@@ -123,7 +123,7 @@ public sealed class MusicManager : Component
             return;
         }
 
-        timer += Time.DeltaTime;
+        timer += Time.UnscaledDeltaTime;
         // A zero-length switch completes on the next frame (no division by zero).
         float f = switchTime > 0f ? timer / switchTime : 1f;
         var (incoming, outgoing) = Channels();

@@ -21,7 +21,7 @@ public static class PlotwerkEngine
         go.SetActive(false);
         var handler = go.AddComponent<SequenceHandler>();
         var manager = go.AddComponent<VariableManager>();
-        manager.variableSavedData = variables ?? manager.variableSavedData;
+        manager.variableSavedData = variables?.Copy() ?? manager.variableSavedData;
         go.SetActive(true);
         return handler;
     }

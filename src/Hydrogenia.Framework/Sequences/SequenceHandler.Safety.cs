@@ -24,6 +24,13 @@ public sealed partial class SequenceHandler
     private float watchedSince;
     private float idleCutsceneSince = -1f;
 
+    // Whether the cutscene now on was entered by a sequence: only such a cutscene is the handler's to end. Other
+    // parts of the game may hold the game in a cutscene with no sequence running (a guided tour).
+    private bool cutsceneBySequence;
+
+    /// <summary>Called by the actions that switch the game state: a cutscene entered by a sequence must end with the story.</summary>
+    internal void NoteGameStateSwitched(RuntimeGlobal.GameState state) => cutsceneBySequence = state == RuntimeGlobal.GameState.Cutscene;
+
     private void WatchAction(OpenSequence run)
     {
         watchedRun = run;
@@ -37,6 +44,7 @@ public sealed partial class SequenceHandler
         if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.Cutscene)
         {
             idleCutsceneSince = -1f;
+            cutsceneBySequence = false;
             return;
         }
 
@@ -44,11 +52,11 @@ public sealed partial class SequenceHandler
         OpenSequence? run = currentSequence;
         if (run is null)
         {
-            if (openSequences.Count > 0) return;
+            if (openSequences.Count > 0 || !cutsceneBySequence) return;
             if (idleCutsceneSince < 0f) idleCutsceneSince = now;
             if (now - idleCutsceneSince < StuckCutsceneSeconds) return;
             idleCutsceneSince = -1f;
-            Log.Warning($"The game has been in a cutscene for {StuckCutsceneSeconds:0} s with no sequence running; it returns to normal play.");
+            Log.Warning($"The game has been in a cutscene for {StuckCutsceneSeconds:0} s after its sequences ended; it returns to normal play.");
             RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
             return;
         }

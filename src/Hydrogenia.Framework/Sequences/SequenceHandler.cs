@@ -164,12 +164,14 @@ public sealed partial class SequenceHandler : Component
             Destroy(holder);
             return;
         }
-        StartNewSequence(seq, DestroyAfterExecution);
+        // Each copy is destroyed by its own end: with two item sequences overlapping, the first to end must not
+        // take the other's copy (the holder field names only the last one).
+        StartNewSequence(seq, () => DestroyAfterExecution(holder));
     }
 
-    private void DestroyAfterExecution()
+    private static void DestroyAfterExecution(GameObject holder)
     {
-        if (instantiatedSequenceHolder != null) Destroy(instantiatedSequenceHolder);
+        if (holder != null) Destroy(holder);
     }
 
     private void ExecuteNextAction()

@@ -83,7 +83,7 @@ public sealed class TransformerStation : Building
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.Z))
+        if (Tools.Keys.GameKeys.TurnTransformers.WentDown)
         {
             TurnBtn();
         }

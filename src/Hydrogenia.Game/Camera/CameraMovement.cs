@@ -32,7 +32,7 @@ public sealed class CameraMovement : Component
     protected override void Update()
     {
         if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame) return;
-        float dt = Time.DeltaTime;
+        float dt = Time.UnscaledDeltaTime; // the view moves while the game is paused
 
         if (Input.GetMouseButtonDown(2)) lastMousePos = MousePosition();
         if (Input.GetMouseButton(2))

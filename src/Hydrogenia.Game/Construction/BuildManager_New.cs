@@ -197,7 +197,7 @@ public sealed class BuildManager_New : Component
         {
             float angle = vr
                 ? (VR_MainInfoProvider.instance?.GetRightStick().X ?? 0f) * vr_building_rotationSpeed
-                : rotateSpeed * Time.DeltaTime * Mathf.Clamp(Input.GetAxis("Mouse ScrollWheel"), -maxRotationJumpSpeed, maxRotationJumpSpeed);
+                : rotateSpeed * Time.UnscaledDeltaTime * Mathf.Clamp(Input.GetAxis("Mouse ScrollWheel"), -maxRotationJumpSpeed, maxRotationJumpSpeed);
             currentGhostObject.Transform.Rotate(new Vector3(0f, angle, 0f), Space.Self);
             currentGhostObject.GetComponent<BuildingOnCursor>()?.ShowBuildPossible(buildPossible);
         }

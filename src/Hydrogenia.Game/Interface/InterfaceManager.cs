@@ -26,7 +26,7 @@ public sealed class InterfaceManager : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        if (!Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key)) return;
         INotificationPanel? notification = ZodezudEvirez.notificationUI;
         if (notification is { showing: true })
         {

@@ -36,7 +36,7 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (IsShown && !ChangedThisFrame && Input.GetKeyUp(KeyCode.Escape)) Close();
+        if (IsShown && !ChangedThisFrame && Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key)) Close();
     }
 
     public void Open()

@@ -31,7 +31,7 @@ public sealed class ViewManager : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.C)) ToggleConnectionView();
+        if (Tools.Keys.GameKeys.Connections.WentUp) ToggleConnectionView();
     }
 
     public void ToggleConnectionView()

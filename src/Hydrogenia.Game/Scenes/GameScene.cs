@@ -33,6 +33,9 @@ public sealed partial class GameScene : SceneDefinition
     /// <summary>The connection manager of the last built game scene.</summary>
     public ConnectionManager? Connections { get; private set; }
 
+    /// <summary>The player's tools (time, statistics, undo, saving, keys) of the last built game scene.</summary>
+    public Game.Tools.GameTools.Parts? Tools { get; private set; }
+
     /// <summary>The heads-up display's interface manager of the last built game scene.</summary>
     public InterfaceManager? MainInterface { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed partial class GameScene : SceneDefinition
         // The information layer (building panel, tooltips, quick views) comes last: it looks up the managers.
         var panels = GamePanels.Build(scene, MainCamera);
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
+        Tools = Game.Tools.GameTools.Build(scene);
         DeclareReleaseState(scene, hud);
     }
 

@@ -21,5 +21,8 @@ public static class SceneCatalogue
         SceneManager.Register(new Prototype.PrototypeDemoScene());
         SceneManager.Register(new Adventure.AdventureDemoScene());
         SceneManager.Register(new SequenceDemo.SequenceDemoScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisTourScene());
+        SceneManager.Register(new Electrolysis.ElectrolysisFirstGenScene());
     }
 }

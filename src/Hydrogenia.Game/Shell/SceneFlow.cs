@@ -18,6 +18,13 @@ public static class SceneFlow
         Load(GameScene.SceneName);
     }
 
+    /// <summary>Carries on with the saved game (the game scene builds it, or says why it cannot and starts fresh).</summary>
+    public static void ContinueSaved()
+    {
+        Tools.Saving.SaveGame.PrepareContinue();
+        Load(GameScene.SceneName);
+    }
+
     public static void ToMainMenu() => Load(MainMenu);
 
     public static void Load(string sceneName)

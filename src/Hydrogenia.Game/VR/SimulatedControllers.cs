@@ -13,9 +13,9 @@ public sealed class SimulatedControllers : IXRInputSource
     /// <summary>Which keys press which controller button.</summary>
     public static readonly IReadOnlyList<(VR_Controller_Button Button, string Action, KeyCode[] Keys)> Bindings =
     [
-        (VR_Controller_Button.Left_Trigger, VR_Actions.LeftTrigger, [KeyCode.Alpha1]),
+        (VR_Controller_Button.Left_Trigger, VR_Actions.LeftTrigger, [KeyCode.F]),
         (VR_Controller_Button.Right_Trigger, VR_Actions.RightTrigger, [KeyCode.Mouse0, KeyCode.Alpha9]),
-        (VR_Controller_Button.Left_Grip, VR_Actions.LeftGrip, [KeyCode.Alpha2]),
+        (VR_Controller_Button.Left_Grip, VR_Actions.LeftGrip, [KeyCode.R]),
         (VR_Controller_Button.Right_Grip, VR_Actions.RightGrip, [KeyCode.G, KeyCode.Alpha0]),
         (VR_Controller_Button.Left_Primary, VR_Actions.LeftPrimary, [KeyCode.X]),
         (VR_Controller_Button.Right_Primary, VR_Actions.RightPrimary, [KeyCode.A]),

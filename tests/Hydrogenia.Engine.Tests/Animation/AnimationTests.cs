@@ -126,6 +126,29 @@ public sealed class AnimationTests : IDisposable
         Assert.False(sign.ActiveSelf); // back as it was before the timeline
     }
 
+    [Theory] // guards: at the end a timeline stops (and says so), holds its last frame, or starts over
+    [InlineData(DirectorWrapMode.None, PlayState.Stopped, 2f, 1)]
+    [InlineData(DirectorWrapMode.Hold, PlayState.Playing, 2f, 0)]
+    [InlineData(DirectorWrapMode.Loop, PlayState.Playing, 0.4f, 0)]
+    public void TimelinesEndByTheirWrapMode(DirectorWrapMode mode, PlayState state, float height, int stops)
+    {
+        var mover = new GameObject("Mover");
+        var timeline = new TimelineAsset("Rise");
+        timeline.Add(new AnimationTrack { target = mover, clips = { new TimelineClip(0f, 1f, Rise()) } });
+        var director = new GameObject("Director").AddComponent<PlayableDirector>();
+        director.extrapolationMode = mode;
+        int stopped = 0;
+        director.stopped += _ => stopped++;
+
+        director.Play(timeline);
+        fixture.Step(12);
+
+        Assert.Equal(state, director.state);
+        Assert.Equal(height, mover.Transform.LocalPosition.Y, 2);
+        Assert.Equal(stops, stopped);
+        Assert.True(director.hasEnded);
+    }
+
     [Fact] // guards: calls with a target follow a template copy to the copied object; a failing call does not stop the others
     public void EventListsRemapToCopiesAndSurviveFailingCalls()
     {

@@ -199,6 +199,15 @@ public sealed class ActionCatalogueTests : IDisposable
         Assert.True(Ended);
     }
 
+    [Fact] // guards: waiting for a button that does not exist would hold the story for ever: it is reported and passed
+    public void WaitingForAnUnknownButtonIsReportedAndPassed()
+    {
+        Run<ActionWaitForInput>(a => { a.inputType = ActionWaitForInput.InputType.InputManager; a.inputButtonName = "Jumpp"; });
+
+        Assert.True(Ended);
+        Assert.Contains(fixture.Log.Errors, e => e.Contains("'Jumpp'"));
+    }
+
     [Theory] // guards: the fade action sets the fader's speed to 3 / time, uses white, and ends after the time
     [InlineData(ActionVR_Fade.FadeAction.FadeToBlack, 1.5f)]
     [InlineData(ActionVR_Fade.FadeAction.FadeBack, 0.5f)]

@@ -110,11 +110,15 @@ public sealed class SequenceFaultTests : IDisposable
         Assert.Empty(fixture.Log.Warnings);
     }
 
-    [Fact] // guards: a cutscene state left behind by a finished story returns to play
-    public void ACutsceneWithNothingRunningReturnsToNormalPlay()
+    [Fact] // guards: a cutscene left behind by a finished story returns to play; one held by another part of the game stays
+    public void ACutsceneLeftBehindByAStoryReturnsToNormalPlay()
     {
-        RuntimeGlobal.gameState = RuntimeGlobal.GameState.Cutscene;
+        RuntimeGlobal.gameState = RuntimeGlobal.GameState.Cutscene; // a guided tour, say: not the story's
+        fixture.StepSeconds(SequenceHandler.StuckCutsceneSeconds * 2f);
+        Assert.Equal(RuntimeGlobal.GameState.Cutscene, RuntimeGlobal.gameState);
 
+        RuntimeGlobal.gameState = RuntimeGlobal.GameState.NormalGame;
+        handler.StartNewSequence(SequenceBuilder.Create("Forgetful").Add<ActionGameState>(a => a.gameState = RuntimeGlobal.GameState.Cutscene).Build(), null);
         fixture.StepSeconds(SequenceHandler.StuckCutsceneSeconds + 0.5f);
 
         Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);

@@ -213,4 +213,25 @@ public sealed class SequenceHandlerTests : IDisposable
         Assert.True(copy.IsDestroyed);
         Assert.False(template.GameObject.IsDestroyed);
     }
+
+    [Fact] // guards: two item sequences running at once each remove their own copy: none is left behind
+    public void OverlappingAssetSequencesEachDestroyTheirOwnCopy()
+    {
+        SequenceBuilder slow = script.Begin("Slow item");
+        script.LatchIn(slow, "slow");
+        slow.Build();
+        slow.GameObject.SetActive(false);
+        Sequence quickTemplate = script.Notes("Quick item", "quick");
+        quickTemplate.GameObject.SetActive(false);
+
+        handler.InstantiateAssetSequence(slow.GameObject);
+        GameObject slowCopy = handler.instantiatedSequenceHolder!;
+        handler.InstantiateAssetSequence(quickTemplate.GameObject); // ends at once; the slow one resumes and ends too
+        GameObject quickCopy = handler.instantiatedSequenceHolder!;
+        fixture.Step();
+
+        Assert.True(quickCopy.IsDestroyed);
+        Assert.True(slowCopy.IsDestroyed);
+        Assert.True(handler.IsIdle);
+    }
 }

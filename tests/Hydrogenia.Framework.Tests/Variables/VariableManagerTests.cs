@@ -78,6 +78,24 @@ public sealed class VariableManagerTests : IDisposable
         Assert.Contains("No timer with name B exists.", fixture.Log.Errors);
     }
 
+    [Fact] // guards: timers running out together start both sequences at once and leave one per frame; a run-out timer still blocks its name that frame
+    public void TimersRunningOutTogetherLeaveOnePerFrame()
+    {
+        SequenceBuilder again = script.Begin("Again");
+        again.Add<ActionTimer>(a => { a.timerName = "A"; a.timeToRun = 5f; });
+        Vars.StartTimer("A", 0.1f, again.Build());
+        Vars.StartTimer("B", 0.1f, script.Notes("Ring B", "b"));
+
+        fixture.Step();
+        Assert.Equal(["b"], script.journal);
+        Assert.Contains("Timer with name A already exists. Stop it before starting a new one.", fixture.Log.Errors);
+        Assert.Equal(2, Vars.listOfTimers!.Count);
+        fixture.Step();
+        Assert.Single(Vars.listOfTimers);
+        fixture.Step();
+        Assert.Empty(Vars.listOfTimers);
+    }
+
     [Fact] // guards: timers count game time, so a paused game (time scale 0) holds them
     public void TimersFollowTheTimeScale()
     {

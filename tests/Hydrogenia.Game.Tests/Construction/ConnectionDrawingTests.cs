@@ -94,6 +94,21 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
+    public void ABuildingsOwnInputNeverSnapsToItsOutput()
+    {
+        // The same rule as the connection operation's: a building never feeds itself.
+        var station = world.Add<SimWorld.Sink>("Loop", [Water], [Water], [SimWorld.Demand(Water, 1f)]);
+        foreach (var hatch in station.inputHatches.Concat(station.outputHatches))
+            hatch.socket!.GameObject.AddComponent<SphereCollider>().Radius = 0.6f;
+        world.Step();
+
+        ClickAt(station.outputHatches[0].socket!.Transform.Position);
+        PointAt(station.inputHatches[0].socket!.Transform.Position);
+        Assert.Equal(ConnectionManager.State.Selected, Manager.state);
+        Assert.Null(Manager.snappedSocket);
+    }
+
+    [Fact]
     public void ASocketOfTheSameDirectionOrAnOccupiedOneNeverSnaps()
     {
         world.Connect(source, 0, otherSink, 0);

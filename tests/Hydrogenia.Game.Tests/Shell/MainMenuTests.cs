@@ -16,6 +16,8 @@ public sealed class MainMenuTests : IDisposable
 
     public MainMenuTests()
     {
+        // No saved game: the menu starts with free play.
+        Game.Tools.Saving.SaveStore.Folder = Path.Combine(Path.GetTempPath(), "hydrogenia-no-save-" + Guid.NewGuid().ToString("N"));
         fixture.Load(new MainMenuScene());
         fixture.Step(2);
     }

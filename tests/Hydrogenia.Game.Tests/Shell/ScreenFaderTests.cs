@@ -39,6 +39,26 @@ public sealed class ScreenFaderTests : IDisposable
         Assert.False(cover.GetComponent<CanvasGroup>()!.BlocksRaycasts);
     }
 
+    [Fact] // guards: in VR the cover hangs in front of the head camera, beyond its near plane (else it is clipped away)
+    public void InVrTheCoverHangsInFrontOfTheCamera()
+    {
+        ZodezudEvirez.isVR = true;
+        try
+        {
+            ScreenFader fader = FaderOnCamera(out Engine.Camera camera);
+            Transform cover = fader.Cover!.Transform;
+
+            Assert.Equal(CanvasRenderMode.WorldSpace, fader.Cover.GetComponent<Canvas>()!.RenderMode);
+            Assert.Same(camera.Transform, cover.Parent);
+            Assert.InRange(cover.LocalPosition.Z, camera.NearClip, camera.NearClip * 1.2f);
+            Assert.Equal(0f, cover.LocalPosition.X);
+        }
+        finally
+        {
+            ZodezudEvirez.isVR = false;
+        }
+    }
+
     [Fact] // guards: fade timing — speed 6 reaches full cover after about 1/6 s plus one frame, and a reversal starts where it is
     public void FadeInReachesFullCoverAtItsSpeedAndFadeOutReversesWithoutAJump()
     {
@@ -94,6 +114,24 @@ public sealed class ScreenFaderTests : IDisposable
 
         Assert.True(host.IsDestroyed);
         Assert.Null(fader.Cover);
+    }
+
+    [Fact] // guards: a covered scene switch loads only once the view is fully covered
+    public void ACoveredSceneSwitchWaitsForTheCover()
+    {
+        SceneManager.Register(new InlineScene("Lab"));
+        ScreenFader? fader = null;
+        fixture.Load("Hall", _ => fader = FaderOnCamera(out Engine.Camera _));
+        fixture.StepSeconds(2f);
+        Assert.Equal(0f, fader!.Opacity);
+
+        fader.LoadSceneCovered("Lab");
+        fixture.Step(5);
+        Assert.Equal("Hall", SceneManager.ActiveScene!.Name);
+        fixture.Step(10);
+
+        Assert.Equal("Lab", SceneManager.ActiveScene!.Name);
+        SceneManager.ClearCatalogue();
     }
 
     [Fact] // guards: the start scene goes straight on to the scene it names

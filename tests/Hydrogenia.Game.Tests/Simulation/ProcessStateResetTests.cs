@@ -34,7 +34,7 @@ public sealed class ProcessStateResetTests
         EngineRuntime.Reset();
 
         var survivors = fields.Where((f, i) => !Same(f.GetValue(null), clean[i])).Select(Name).ToArray();
-        Assert.Empty(survivors);
+        Assert.True(survivors.Length == 0, "Statics that survive the reset: " + string.Join(", ", survivors));
         Assert.Contains(fields, f => f.DeclaringType == typeof(ZodezudEvirez) && f.Name == nameof(ZodezudEvirez.CURRENT_TICK));
     }
 
@@ -78,8 +78,9 @@ public sealed class ProcessStateResetTests
         if (underlying.IsArray) return Array.CreateInstance(underlying.GetElementType()!, 1);
         if (typeof(Delegate).IsAssignableFrom(underlying))
         {
-            var parameters = underlying.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
-            return Expression.Lambda(underlying, Expression.Empty(), parameters).Compile();
+            var invoke = underlying.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(underlying, Expression.Default(invoke.ReturnType), parameters).Compile();
         }
 
         if (underlying.IsInterface)

@@ -26,9 +26,9 @@ public sealed class VrInputTests : IDisposable
 
     public static TheoryData<VR_Controller_Button, KeyCode> Keys => new()
     {
-        { VR_Controller_Button.Left_Trigger, KeyCode.Alpha1 },
+        { VR_Controller_Button.Left_Trigger, KeyCode.F },
         { VR_Controller_Button.Right_Trigger, KeyCode.Mouse0 },
-        { VR_Controller_Button.Left_Grip, KeyCode.Alpha2 },
+        { VR_Controller_Button.Left_Grip, KeyCode.R },
         { VR_Controller_Button.Right_Grip, KeyCode.G },
         { VR_Controller_Button.Left_Primary, KeyCode.X },
         { VR_Controller_Button.Right_Primary, KeyCode.A },
@@ -139,10 +139,10 @@ public sealed class VrInputTests : IDisposable
         fixture.Step();
         for (int round = 0; round < 2; round++)
         {
-            fixture.Input.Press(KeyCode.Alpha1);
+            fixture.Input.Press(KeyCode.F);
             fixture.Step(3);
             Assert.Equal(light.flashColor, label.Color);
-            fixture.Input.Release(KeyCode.Alpha1);
+            fixture.Input.Release(KeyCode.F);
             fixture.Step(2);
             Assert.Equal(light.defaultColor, label.Color);
         }
@@ -159,14 +159,14 @@ public sealed class VrInputTests : IDisposable
         skip.Interactable = false;
         new GameObject("Unlock").AddComponent<ActivateSkipButton>().skipButton = skip;
         fixture.Step();
-        fixture.Input.Press(KeyCode.Alpha2);
+        fixture.Input.Press(KeyCode.R);
         fixture.Step(2);
         fixture.Input.Press(KeyCode.G);
         fixture.Step(2);
         Assert.False(skip.Interactable);
-        fixture.Input.Release(KeyCode.Alpha2).Release(KeyCode.G);
+        fixture.Input.Release(KeyCode.R).Release(KeyCode.G);
         fixture.Step();
-        fixture.Input.Press(KeyCode.Alpha2).Press(KeyCode.G);
+        fixture.Input.Press(KeyCode.R).Press(KeyCode.G);
         fixture.Step();
         Assert.True(skip.Interactable);
     }
@@ -187,7 +187,7 @@ public sealed class VrInputTests : IDisposable
         height.toggle02 = VR_Actions.RightGrip;
         height.heightChangeAxis = VR_Actions.RightStick;
         fixture.Step();
-        fixture.Input.Press(KeyCode.Alpha2).Press(KeyCode.UpArrow);
+        fixture.Input.Press(KeyCode.R).Press(KeyCode.UpArrow);
         fixture.Step(30);
         Assert.Equal(0f, origin.CameraYOffset);
         Assert.True(walk.Enabled);

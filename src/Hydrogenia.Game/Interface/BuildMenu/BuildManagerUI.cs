@@ -76,7 +76,7 @@ public sealed class BuildManagerUI : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.D)) HitMenuButton();
+        if (Tools.Keys.GameKeys.BuildMenu.WentUp) HitMenuButton();
     }
 
     /// <summary>Opens or closes the menu (the menu button and the D key).</summary>

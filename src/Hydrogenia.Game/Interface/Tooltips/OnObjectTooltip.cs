@@ -55,8 +55,12 @@ public sealed class OnObjectTooltip : Component
     /// <summary>An open panel the tooltip must not cover on a flat screen (the building panel).</summary>
     public RectTransform? avoid;
 
+    /// <summary>The building the tooltip shows now, or null while it shows a socket or a line.</summary>
+    public Building? ShownBuilding { get; private set; }
+
     public void SetInfo(Building building)
     {
+        ShownBuilding = building;
         Place();
         SetTitle(building.name);
         TooltipDisplay display = building.GetTooltipDisplay();
@@ -83,6 +87,7 @@ public sealed class OnObjectTooltip : Component
 
     public void SetInfo(Socket socket, string resourceName)
     {
+        ShownBuilding = null;
         Place();
         string direction = socket.input ? InputToken : OutputToken;
         if (!ReferenceEquals(titleSource, direction) || titleLanguage != SimpleLocalization.activeLanguage || titleDetail != resourceName)
@@ -104,6 +109,7 @@ public sealed class OnObjectTooltip : Component
 
     public void SetInfo(Connection connection)
     {
+        ShownBuilding = null;
         Place();
         Hatch? hatch = connection.socket01 == null ? null : connection.socket01.hatch;
         if (connection.CorrectConnection() && hatch != null)

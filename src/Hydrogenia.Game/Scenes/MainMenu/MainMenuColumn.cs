@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Shell;
+using Hydrogenia.Game.Tools.Saving;
 using static Hydrogenia.Game.Shell.ShellServices;
 
 namespace Hydrogenia.Game.Scenes.MainMenu;
@@ -30,11 +31,11 @@ public static class MainMenuColumn
 
         var tutorial = panel.GameObject.AddComponent<TutorialBtnInput>();
         tutorial.sequenceToStart = TutorialBtnInput.BuildSequence(panel.Transform);
-        var entries = new List<(string Name, string Token, System.Action Click, ButtonStyle Style)>
-        {
-            ("Play", "Menu_Play", SceneFlow.PlayFree, ButtonStyle.Accent),
-            ("Tutorial", "Menu_Tutorial", tutorial.StartTutorial, ButtonStyle.Normal),
-        };
+        var entries = new List<(string Name, string Token, System.Action Click, ButtonStyle Style)>();
+        // A saved game can be continued; then starting afresh is the second choice.
+        if (SaveStore.Exists) entries.Add(("Continue", "Menu_Continue", SceneFlow.ContinueSaved, ButtonStyle.Accent));
+        entries.Add(("Play", "Menu_Play", SceneFlow.PlayFree, SaveStore.Exists ? ButtonStyle.Normal : ButtonStyle.Accent));
+        entries.Add(("Tutorial", "Menu_Tutorial", tutorial.StartTutorial, ButtonStyle.Normal));
         foreach ((string scene, string token) in MainMenuScene.ElectrolysisScenes)
             if (SceneManager.Contains(scene)) entries.Add((scene, token, () => SceneFlow.Load(scene), ButtonStyle.Normal));
         entries.Add(("Lexicon", "Menu_Lexicon", () => pages.Toggle(LexiconPage), ButtonStyle.Normal));

@@ -25,5 +25,4 @@ public sealed class SequenceDemoParts
     public Sequence FirstVisit = null!;
     public Sequence LaterVisit = null!;
     public Sequence Replay = null!;
-    public Sequence LampOff = null!;
 }

@@ -13,12 +13,7 @@ public sealed partial class SequenceDemoScene
     {
         var root = new GameObject("Story").Transform;
 
-        parts.LampOff = SequenceBuilder.Create("Lamp off", root)
-            .Add<ActionAnimatorParameter>(a => Lamp(a, parts, false))
-            .Build();
-
         parts.FirstVisit = SequenceBuilder.Create("First visit", root)
-            .Add<ActionTimer>(a => { a.timerName = "LampOff"; a.timeToRun = 20f; a.sequenceWhenRunOut = parts.LampOff; })
             .Add<ActionShowText>(a => Line(a, "$SequenceDemo_Line_FirstVisit", 5f))
             .Add<ActionShowText>(a => Line(a, "$SequenceDemo_Line_Replay", 5f))
             .Build();
@@ -27,8 +22,8 @@ public sealed partial class SequenceDemoScene
             .Add<ActionShowText>(a => Line(a, "$SequenceDemo_Line_LaterVisit", 5f))
             .Build();
 
-        // The zone: the lamp comes on, the visit is counted and a condition picks what is said (the first time, a
-        // timer puts the lamp out later). A cutscene while it speaks, so that R cannot cut into its lines.
+        // The zone: the lamp comes on, the visit is counted and a condition picks what is said. A cutscene while it
+        // speaks, so that R cannot cut into its lines (a sequence started meanwhile would pass a waiting line).
         parts.ZoneEntered = SequenceBuilder.Create("Cart in the zone", root)
             .Add<ActionGameState>(a => a.gameState = GameState.Cutscene)
             .Add<ActionAnimatorParameter>(a => Lamp(a, parts, true))

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Game.Electrolysis;
+using Hydrogenia.Game.Scenes.Electrolysis;
+
+namespace Hydrogenia.Benchmarks;
+
+/// <summary>
+/// The electrolysis cell crowded to 1,000 particles (water molecules with their atoms and electrons, ions, pairs):
+/// whole frames of the particle simulation headless, with and without new molecules arriving, and the scene drawn in
+/// the real window at 1280×720.
+/// </summary>
+public static class ElectrolysisBenchmark
+{
+    private const int Particles = 1000;
+    private const float FrameTime = 1f / 60f;
+    private const int MeasuredFrames = 1200;
+
+    public static int RunUpdate()
+    {
+        EngineRuntime.Reset();
+        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
+        ElectrolysisScene scene = Crowd(() => EngineRuntime.Step(FrameTime));
+        Console.WriteLine($"electrolysis: {ParticleContacts.ParticleCount} particles, {ParticleContacts.ContactCount} contacts, {MeasuredFrames} frames of {FrameTime * 1000f:0.0} ms");
+        Measure("  with molecules arriving", () => EngineRuntime.Step(FrameTime));
+        scene.Spawner!.Enabled = false;
+        Measure("  without new molecules ", () => EngineRuntime.Step(FrameTime));
+        Console.WriteLine($"  {ParticleContacts.ParticleCount} particles at the end; {scene.Driver!.producedHydrogen} H₂ and {scene.Driver.producedOxygen} O₂ so far");
+        EngineRuntime.Reset();
+        return 0;
+    }
+
+    public static int RunWindow()
+    {
+        EngineRuntime.Reset();
+        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
+        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
+        if (platform is null)
+        {
+            Console.Error.WriteLine($"electrolysis-window: cannot open the window: {error}.");
+            return 1;
+        }
+        using (platform)
+        using (RaylibUiBackend.Install(platform))
+        {
+            void Frame()
+            {
+                platform.BeginFrame();
+                EngineRuntime.BeginFrame(FrameTime);
+                platform.Render();
+                EngineRuntime.EndFrame();
+            }
+
+            Crowd(Frame);
+            int count = ParticleContacts.ParticleCount;
+            var times = new double[MeasuredFrames];
+            long total = Stopwatch.GetTimestamp();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                Frame();
+                times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
+            }
+            double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
+            var figures = new Figures(times);
+            Console.WriteLine($"electrolysis-window: cell scene at {Screen.Width}×{Screen.Height}, {count} particles, {RenderWorld.MeshRenderers.Count} mesh renderers in {platform.DrawCalls} draw calls, {RenderWorld.WorldTexts.Count} labels, {MeasuredFrames} frames");
+            Console.WriteLine($"  {MeasuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}");
+            if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
+                Console.Error.WriteLine($"electrolysis-window: no screenshot: {problem}");
+        }
+        EngineRuntime.Reset();
+        return 0;
+    }
+
+    /// <summary>Loads the cell with molecules arriving fast enough to hold about 1,000 particles, and runs until it does.</summary>
+    private static ElectrolysisScene Crowd(Action frame)
+    {
+        var scene = new ElectrolysisScene { spawnTime = 0.09f };
+        SceneManager.LoadSceneNow(scene);
+        for (int i = 0; i < 60 * 120 && ParticleContacts.ParticleCount < Particles; i++) frame();
+        for (int i = 0; i < 120; i++) frame();
+        return scene;
+    }
+
+    private static void Measure(string label, Action frame)
+    {
+        for (int i = 0; i < 60; i++) frame();
+        var times = new double[MeasuredFrames];
+        long allocated = 0;
+        int allocating = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocated += bytes;
+            if (bytes > 0) allocating++;
+        }
+        Console.WriteLine($"{label}: frame time {new Figures(times).Describe("ms", "0.000")}; {(double)allocated / MeasuredFrames:0} bytes per frame, {MeasuredFrames - allocating} of {MeasuredFrames} frames allocate nothing");
+    }
+}

@@ -1,0 +1,103 @@
+using Hydrogenia.Engine;
+
+namespace Hydrogenia.Game.Electrolysis;
+
+/// <summary>
+/// An electron: bound in its hydrogen atom until that breaks off as an ion, then it runs along the outer circuit's
+/// stations to the cathode, where a waiting water molecule uses it up.
+/// </summary>
+public class Elektron : H_Process_Movement
+{
+    public enum ElektronState
+    {
+        Bound = 0,
+        Move = 1,
+        Free = 2,
+    }
+
+    /// <summary>From this station on the electron may be taken up at the cathode.</summary>
+    public const int FreeFromStation = 3;
+
+    public ElektronState state;
+    public int pathPointer;
+    private Element? element;
+    private MeshRenderer? look;
+
+    protected override void Awake()
+    {
+        element = GetComponent<Element>();
+        look = GetComponent<MeshRenderer>();
+        Name = "E - Bound";
+        state = ElektronState.Bound;
+        moveTask = AtomTask.Hold;
+        UpdateNameTag();
+        canAttract = false;
+        canMove = false;
+    }
+
+    /// <summary>Only a free electron can be taken up; bound or on its way through the circuit it stays out of the contact search.</summary>
+    public override bool AttractionVolumeActive => state == ElektronState.Free && base.AttractionVolumeActive;
+
+    public void StartMoveOnPath()
+    {
+        initialized = true;
+        Name = "E - Free";
+        state = ElektronState.Move;
+        Transform.SetParent(null);
+        TargetPoint[] path = processMain?.elektronPath ?? [];
+        if (path.Length == 0)
+        {
+            ElectrolysisLog.WarnOnce($"Elektron '{Name}': the driver has no electron path; the electron stays where it is.");
+            moveTask = AtomTask.Hold;
+        }
+        else
+        {
+            StartMovement(path[Math.Clamp(pathPointer, 0, path.Length - 1)]);
+        }
+        UpdateNameTag();
+    }
+
+    public override void ArriveTarget()
+    {
+        TargetPoint[] path = processMain?.elektronPath ?? [];
+        if (path.Length == 0) return;
+        pathPointer++;
+        if (pathPointer >= FreeFromStation)
+        {
+            canAttract = true;
+            canMove = true;
+            state = ElektronState.Free;
+        }
+        // At the end of the path it shuttles between the last two stations until it is used.
+        if (pathPointer >= path.Length) pathPointer = Math.Max(0, path.Length - 2);
+        StartMovement(path[pathPointer]);
+    }
+
+    public void UseUp()
+    {
+        canAttract = false;
+        canMove = false;
+        moveTask = AtomTask.Hold;
+        state = ElektronState.Bound;
+        UpdateNameTag();
+        GameObject.SetActive(false);
+        // Its charge now belongs to the hydrogen atom: remove the spent object, so that a long run does not pile them up.
+        Destroy(GameObject);
+    }
+
+    private void UpdateNameTag()
+    {
+        if (look is not null) look.Visible = state != ElektronState.Bound;
+        if (element is null) return;
+        element.Activate();
+        if (state == ElektronState.Bound)
+        {
+            element.HideLabel();
+            element.Deactivate();
+        }
+        else
+        {
+            element.SetLabel("e⁻");
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Electrolysis;
+using Hydrogenia.Toolkit;
+using static Hydrogenia.Engine.UI.UiExtensions;
+
+namespace Hydrogenia.Game.Scenes.Electrolysis;
+
+/// <summary>
+/// The cell scene's controls: a pause button (also Space), the process speed (written into the driver's
+/// <see cref="H_Process_v2_Main.timeScale"/>) and the energy supply, with the count of the molecules produced.
+/// </summary>
+public sealed class ProcessControls : Component
+{
+    public const float MaxSpeed = 3f;
+
+    public H_Process_v2_Main? driver;
+    public Button? pauseButton;
+    public Slider? speedSlider;
+    public Label? speedValue;
+    public Slider? energySlider;
+    public Label? energyValue;
+    public Label? produced;
+    public GameObject? pausedBadge;
+
+    private float speedBeforePause = 1f;
+    private int shownHydrogen = -1, shownOxygen = -1, shownLanguage = -1;
+    private float shownSpeed = -1f;
+
+    public bool IsPaused => driver is not null && driver.timeScale == 0f;
+
+    protected override void Start()
+    {
+        pauseButton?.OnClick.AddListener(TogglePause);
+        speedSlider?.OnValueChanged.AddListener(SetSpeed);
+        energySlider?.OnValueChanged.AddListener(SetEnergy);
+        if (driver is not null && energySlider is not null) energySlider.SetValueWithoutNotify(driver.startEnergyLevel);
+        ShowEnergy();
+    }
+
+    protected override void Update()
+    {
+        if (driver is null) return;
+        if (Input.GetKeyDown(KeyCode.Space)) TogglePause();
+        // The process speed may also be set from outside (a story action); show what the driver runs at.
+        if (driver.timeScale != shownSpeed || shownLanguage != SimpleLocalization.activeLanguage) ShowSpeed();
+        if (driver.producedHydrogen != shownHydrogen || driver.producedOxygen != shownOxygen || shownLanguage != SimpleLocalization.activeLanguage) ShowProduced();
+        shownLanguage = SimpleLocalization.activeLanguage;
+    }
+
+    public void TogglePause()
+    {
+        if (driver is null) return;
+        if (IsPaused)
+        {
+            driver.timeScale = speedBeforePause > 0f ? speedBeforePause : driver.defaultTimeScale;
+        }
+        else
+        {
+            speedBeforePause = driver.timeScale;
+            driver.StopTime();
+        }
+    }
+
+    public void SetSpeed(float speed)
+    {
+        if (driver is null) return;
+        driver.timeScale = speed;
+        if (speed > 0f) speedBeforePause = speed;
+    }
+
+    private void SetEnergy(float level)
+    {
+        driver?.SetEnergyLevelWithSteps(level);
+        ShowEnergy();
+    }
+
+    private void ShowSpeed()
+    {
+        if (driver is null) return;
+        shownSpeed = driver.timeScale;
+        speedSlider?.SetValueWithoutNotify(Math.Clamp(shownSpeed, 0f, MaxSpeed));
+        if (speedValue is not null) speedValue.Text = NumberFormat.Format(shownSpeed, "0.0") + "×";
+        if (pauseButton is not null)
+        {
+            Label? caption = pauseButton.GetComponentInChildren<Label>();
+            if (caption is not null) caption.Text = SimpleLocalization.GetLocalization(IsPaused ? "Elec_Play" : "Elec_Pause");
+        }
+        pausedBadge?.SetActive(IsPaused);
+    }
+
+    private void ShowEnergy()
+    {
+        if (energyValue is not null && energySlider is not null) energyValue.Text = NumberFormat.Format(energySlider.Value, "0") + " / 5";
+    }
+
+    private void ShowProduced()
+    {
+        if (driver is null || produced is null) return;
+        shownHydrogen = driver.producedHydrogen;
+        shownOxygen = driver.producedOxygen;
+        produced.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Elec_Produced"), shownHydrogen, shownOxygen);
+    }
+
+    /// <summary>Builds the control bar at the bottom of the screen and the component that runs it.</summary>
+    public static ProcessControls Build(Transform canvas, H_Process_v2_Main driver)
+    {
+        var bar = UiFactory.Panel(canvas, "Process Bar", new Vector2(1180, 96));
+        bar.At(Bottom, new Vector2(0, 64));
+        var controls = bar.GameObject.AddComponent<ProcessControls>();
+        controls.driver = driver;
+        controls.pauseButton = ElectrolysisUi.LocalizedButton(UiFactory.Button(bar.Transform, "Pause", "", null, ButtonStyle.Accent, new Vector2(190, 60)), "Elec_Pause");
+        controls.pauseButton.At(Left, new Vector2(20, 0));
+
+        ElectrolysisUi.Localized(UiFactory.Text(bar.Transform, "Speed Label", "", UiTheme.FontBody), "Elec_Speed").At(Left, new Vector2(236, 0), new Vector2(110, 40));
+        controls.speedSlider = UiFactory.Slider(bar.Transform, "Speed", 0f, MaxSpeed, driver.timeScale, size: new Vector2(250, UiTheme.SliderHeight));
+        controls.speedSlider.At(Left, new Vector2(340, 0));
+        controls.speedValue = UiFactory.Text(bar.Transform, "Speed Value", "", UiTheme.FontBody, UiTheme.Hydrogen, TextAlign.MiddleRight);
+        controls.speedValue.At(Left, new Vector2(596, 0), new Vector2(70, 40));
+
+        ElectrolysisUi.Localized(UiFactory.Text(bar.Transform, "Energy Label", "", UiTheme.FontBody), "Elec_Energy").At(Left, new Vector2(700, 0), new Vector2(180, 40));
+        controls.energySlider = UiFactory.Slider(bar.Transform, "Energy", 1f, 5f, driver.startEnergyLevel, wholeNumbers: true, size: new Vector2(180, UiTheme.SliderHeight));
+        controls.energySlider.At(Left, new Vector2(884, 0));
+        controls.energyValue = UiFactory.Text(bar.Transform, "Energy Value", "", UiTheme.FontBody, UiTheme.Electricity, TextAlign.MiddleRight);
+        controls.energyValue.At(Left, new Vector2(1070, 0), new Vector2(90, 40));
+
+        var badge = UiFactory.Box(canvas, "Paused", UiTheme.Warning.WithAlpha(0.92f), UiTheme.ButtonRadius, new Vector2(220, 52));
+        badge.At(Bottom, new Vector2(0, 176));
+        ElectrolysisUi.Localized(UiFactory.Text(badge.Transform, "Text", "", UiTheme.FontBody, UiTheme.TextOnAccent, TextAlign.MiddleCenter), "Elec_Paused").Bold = true;
+        badge.GameObject.SetActive(false);
+        controls.pausedBadge = badge.GameObject;
+        return controls;
+    }
+}

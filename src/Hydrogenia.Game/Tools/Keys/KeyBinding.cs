@@ -1,0 +1,25 @@
+using Hydrogenia.Engine;
+
+namespace Hydrogenia.Game.Tools.Keys;
+
+/// <summary>One key of the game scene: the key, whether Ctrl must be held, and the text that says what it does.</summary>
+public sealed record KeyBinding(KeyCode Key, bool Control, string Token)
+{
+    /// <summary>The key was released this frame, with Ctrl held exactly when the binding asks for it.</summary>
+    public bool WentUp => Input.GetKeyUp(Key) && Control == ControlHeld;
+
+    /// <summary>As <see cref="WentUp"/>, on the press.</summary>
+    public bool WentDown => Input.GetKeyDown(Key) && Control == ControlHeld;
+
+    public static bool ControlHeld => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+
+    /// <summary>The key as the player reads it ("Ctrl+Z", "F1"); a key with a name in words is a "$" token.</summary>
+    public string Caption => Key == KeyCode.Space && !Control ? "$Tools_Key_Space" : (Control ? "Ctrl+" : "") + KeyCaption(Key);
+
+    static string KeyCaption(KeyCode key) => key switch
+    {
+        KeyCode.Escape => "Esc",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => key.ToString(),
+    };
+}

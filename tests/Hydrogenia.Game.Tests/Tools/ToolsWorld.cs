@@ -1,0 +1,33 @@
+using System.Numerics;
+using Hydrogenia.Game.Buildings;
+using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Simulation;
+using Hydrogenia.Game.Tests.Scenarios;
+using Hydrogenia.Game.Tools;
+
+namespace Hydrogenia.Game.Tests.Tools;
+
+/// <summary>The game scene with its tools, and short forms for building straight into it.</summary>
+internal static class ToolsWorld
+{
+    public static GameTools.Parts Tools(this GamePlayer player) => player.Scene.Tools!;
+
+    public static T Build<T>(this GamePlayer player, Vector2 ground) where T : Building
+    {
+        var manager = player.BuildManager;
+        int option = Array.FindIndex(manager.buildOptions, o => o.BuildingType == typeof(T));
+        return (T)GameSceneChain.Place(manager, option, ground);
+    }
+
+    public static void Connect(this GamePlayer player, Building from, int output, Building to, int input) =>
+        player.Connections.CreateConnection(from.outputHatches[output].socket!, to.inputHatches[input].socket!);
+
+    /// <summary>Runs until <paramref name="ticks"/> more ticks have come.</summary>
+    public static void Ticks(this GamePlayer player, int ticks)
+    {
+        ulong target = ZodezudEvirez.CURRENT_TICK + (ulong)ticks;
+        player.Fixture.StepUntil(() => ZodezudEvirez.CURRENT_TICK >= target, ticks * 20 + 20);
+    }
+
+    public static IndustryComplex01 Industry(this GamePlayer player) => player.Standing<IndustryComplex01>();
+}
