@@ -15,7 +15,7 @@ public static class MainMenuColumn
     public const string ControlsPage = "Controls";
 
     public static readonly Vector2 PanelSize = new(540, 940);
-    public static readonly Vector2 ButtonSize = new(460, 58);
+    public static readonly Vector2 ButtonSize = new(460, 54);
     public const float Margin = 70f;
 
     public static MenuNavigation Build(Transform canvas, MainMenuPages pages, Image ring)
