@@ -10,7 +10,7 @@ namespace Hydrogenia.Game.Scenes.MainMenu;
 public static class LexiconPanel
 {
     public static readonly Vector2 PanelSize = new(1180, 940);
-    public const float ListWidth = 300f;
+    public const float ListWidth = 280f;
     public const float ButtonHeight = 38f;
     public const float ButtonSpacing = 3f;
     public const int MaxAmountPerList = 19;
