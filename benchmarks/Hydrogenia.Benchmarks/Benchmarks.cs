@@ -16,6 +16,7 @@ public static class Benchmarks
         ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["localization"] = LocalizationBenchmark.Run,
+        ["story"] = StoryBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,
         ["electrolysis"] = ElectrolysisBenchmark.RunUpdate,

@@ -13,6 +13,8 @@ public sealed record AppOptions
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --vr                 play the VR version with a simulated controller rig (keys in the README)
+          --tutorial           start the game scene with the tutorial
+          --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
           --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
           --verbose            also print the game's information messages (warnings and errors always show)
@@ -36,6 +38,12 @@ public sealed record AppOptions
 
     /// <summary>Play in VR with the simulated controller rig.</summary>
     public bool Vr { get; init; }
+
+    /// <summary>Start the game scene with the tutorial.</summary>
+    public bool Tutorial { get; init; }
+
+    /// <summary>Start the game scene at the beginning of this phase (1–6).</summary>
+    public int? Phase { get; init; }
 
     public bool Continue { get; init; }
 
@@ -75,6 +83,18 @@ public sealed record AppOptions
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--tutorial":
+                    options = options with { Tutorial = true };
+                    break;
+                case "--phase":
+                    if (!TakeValue(args, ref i, arg, out string? phase, out error)) return null;
+                    if (!int.TryParse(phase, NumberStyles.None, CultureInfo.InvariantCulture, out int p) || p < 1 || p > 6)
+                    {
+                        error = $"--phase needs a phase number from 1 to 6, not '{phase}'.";
+                        return null;
+                    }
+                    options = options with { Phase = p };
+                    break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out string? scene, out error)) return null;
                     options = options with { Scene = scene };
@@ -105,6 +125,11 @@ public sealed record AppOptions
                     error = $"Unknown option '{arg}'. Run with --help to see the options.";
                     return null;
             }
+        }
+        if (options.Tutorial && options.Phase is not null)
+        {
+            error = "--tutorial and --phase each choose how the game begins; give only one of them.";
+            return null;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

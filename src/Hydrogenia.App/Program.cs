@@ -39,7 +39,11 @@ public static class Program
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
 
-        string scene = options.Scene ?? (options.Continue ? GameScene.SceneName : SceneCatalogue.FirstScene);
+        // The tutorial and the phases are played in the game scene, and so is a saved game.
+        bool story = options.Tutorial || options.Phase is not null;
+        if (options.Tutorial) GameSceneStart.Tutorial();
+        if (options.Phase is int phase) GameSceneStart.AtPhase(phase);
+        string scene = options.Scene ?? (options.Continue || story ? GameScene.SceneName : SceneCatalogue.FirstScene);
         if (options.Continue) Hydrogenia.Game.Tools.Saving.SaveGame.PrepareContinue();
         if (!SceneManager.Contains(scene))
         {

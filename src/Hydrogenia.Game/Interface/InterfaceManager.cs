@@ -27,10 +27,16 @@ public sealed class InterfaceManager : Component
     protected override void Update()
     {
         if (!Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key)) return;
+        if (Tools.ToolPanels.CloseOpen()) return;
         INotificationPanel? notification = ZodezudEvirez.notificationUI;
         if (notification is { showing: true })
         {
             notification.Close();
+            return;
+        }
+        if (ZodezudEvirez.helpUI is { IsOpen: true } help)
+        {
+            help.Close();
             return;
         }
         PauseMenu? pause = ZodezudEvirez.pauseMenu;

@@ -36,7 +36,9 @@ public interface INotificationPanel
 /// <summary>The help screen of the current quest.</summary>
 public interface IHelpScreen
 {
+    bool IsOpen { get; }
     void Open();
+    void Close();
 }
 
 /// <summary>The hover tooltips over the world and over the interface.</summary>

@@ -31,7 +31,8 @@ public sealed class ViewManager : Component
 
     protected override void Update()
     {
-        if (Tools.Keys.GameKeys.Connections.WentUp) ToggleConnectionView();
+        // While the story has not yet allowed connections, the key does nothing (the button is hidden then too).
+        if (Tools.Keys.GameKeys.Connections.WentUp && (ZodezudEvirez.interfaceManager == null || ZodezudEvirez.interfaceManager.connectionAllowed)) ToggleConnectionView();
     }
 
     public void ToggleConnectionView()

@@ -20,6 +20,10 @@ public static class ConnectionPrefabs
     /// <summary>Size of the state signs on the lines (1 is a sign of about one unit across).</summary>
     public const float SignSize = 1.8f;
 
+    /// <summary>The wrong-connection sign pulses to at most 1.18 times its size, once a second (the pulse curve peaks at 0.3).</summary>
+    public const float WarningPulsePower = 0.6f;
+    public const float WarningPulseSpeed = 100f;
+
     /// <summary>The largest the signs grow to stay readable from afar (scale, as <see cref="SignSize"/>).</summary>
     public const float SignMaxSize = 4.5f;
 
@@ -93,12 +97,17 @@ public static class ConnectionPrefabs
         anchor.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.12f);
         var flat = Rotation.FromToRotation(Vector3.UnitY, -Vector3.UnitZ);
 
-        var wrong = ModelKit.Show(wrongSignMesh ??= new ModelKit()
+        // The warning sign pulses: its face is a child that grows and shrinks inside the sign the line keeps in size.
+        var wrong = new GameObject("WrongSign", anchor.Transform) { Layer = PrefabLayers.Connections };
+        var face = ModelKit.Show(wrongSignMesh ??= new ModelKit()
             .Cylinder(Vector3.Zero, 0.62f, 0.06f, Paint.Red)
             .Cylinder(new Vector3(0f, 0.01f, 0f), 0.5f, 0.06f, Paint.WarningYellow)
             .Box(new Vector3(0f, 0.05f, 0.1f), new Vector3(0.14f, 0.04f, 0.42f), Paint.Black)
             .Box(new Vector3(0f, 0.05f, -0.26f), new Vector3(0.14f, 0.04f, 0.13f), Paint.Black)
-            .ToMesh("WrongSign"), "WrongSign", anchor.Transform, PrefabLayers.Connections);
+            .ToMesh("WrongSign"), "WrongSignFace", wrong.Transform, PrefabLayers.Connections);
+        var pulse = face.AddComponent<Progression.AlarmSignalAnimation>();
+        pulse.power = WarningPulsePower;
+        pulse.speed = WarningPulseSpeed;
         wrong.Transform.LocalRotation = flat;
         wrong.Transform.LocalScale = new Vector3(SignSize);
         wrong.SetActive(false);

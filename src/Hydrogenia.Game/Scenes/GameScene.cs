@@ -33,6 +33,9 @@ public sealed partial class GameScene : SceneDefinition
     /// <summary>The connection manager of the last built game scene.</summary>
     public ConnectionManager? Connections { get; private set; }
 
+    /// <summary>The story of the last built game scene (quests, progress states, how it began).</summary>
+    public Game.Story.StoryDirector? Story { get; private set; }
+
     /// <summary>The player's tools (time, statistics, undo, saving, keys) of the last built game scene.</summary>
     public Game.Tools.GameTools.Parts? Tools { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed partial class GameScene : SceneDefinition
         panels.BuildingPanel.screenBottomReserve = GameSceneSettings.Hud.BottomBarHeight;
         Tools = Game.Tools.GameTools.Build(scene);
         DeclareReleaseState(scene, hud);
+        Story = Game.Story.GameStory.Build(this, scene);
     }
 
     /// <summary>The localization table, the resource catalogue and the game's answer to game-state switches.</summary>

@@ -38,6 +38,7 @@ public static class GameTools
         statistics.opened += keys.Close;
         keys.opened += statistics.Close;
         saving.notice = notice;
+        history.notice = notice;
         ApplyKeyTable(scene);
         var idleLines = AttachIdleLines(scene);
 

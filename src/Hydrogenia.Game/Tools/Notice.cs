@@ -17,7 +17,7 @@ public sealed class Notice : Component
 
     public static Notice? instance;
 
-    static Notice() => EngineRuntime.ResetHooks.Add(() => instance = null);
+    static Notice() => ProcessState.Register(typeof(Notice));
 
     /// <summary>The text shown last.</summary>
     public string Shown => text?.Text ?? "";

@@ -31,8 +31,8 @@ public sealed class PauseMenuTools : Component
         (string Token, Action<UiMeshBuilder, Color> Icon, Action Click)[] entries =
         [
             ("Tools_Pause_Save", ToolIcons.Save, () => saving.Save()),
-            ("Tools_Pause_Undo", ToolIcons.Turn(left: true), () => { if (history.CanUndo) history.Undo(); else notice.Show(Notice.Text("Tools_Undo_Nothing"), true); }),
-            ("Tools_Pause_Redo", ToolIcons.Turn(left: false), () => { if (history.CanRedo) history.Redo(); else notice.Show(Notice.Text("Tools_Redo_Nothing"), true); }),
+            ("Tools_Pause_Undo", ToolIcons.Turn(left: true), () => { if (!history.Undo()) notice.Show(Notice.Text("Tools_Undo_Nothing"), true); }),
+            ("Tools_Pause_Redo", ToolIcons.Turn(left: false), () => { if (!history.Redo()) notice.Show(Notice.Text("Tools_Redo_Nothing"), true); }),
         ];
         var buttons = new Button[entries.Length];
         for (int i = 0; i < entries.Length; i++)

@@ -69,7 +69,7 @@ public static class ToolIcons
         }
     }
 
-    /// <summary>A key cap with a question mark drawn as a ring gap and a dot: the keys overlay.</summary>
+    /// <summary>A keyboard: a frame with two rows of keys, for the keys overlay.</summary>
     public static void Keys(UiMeshBuilder m, Color c)
     {
         Vector2 s = m.Size;

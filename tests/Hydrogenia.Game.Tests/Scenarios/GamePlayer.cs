@@ -18,9 +18,11 @@ namespace Hydrogenia.Game.Tests.Scenarios;
 /// </summary>
 internal sealed class GamePlayer : IDisposable
 {
-    public GamePlayer()
+    /// <param name="beforeLoad">Runs after the engine was reset and before the scene loads (for example to choose how the game begins).</param>
+    public GamePlayer(System.Action? beforeLoad = null, float frameTime = 1f / 30f)
     {
-        Fixture = new SceneFixture(frameTime: 1f / 30f, seed: 7);
+        Fixture = new SceneFixture(frameTime: frameTime, seed: 7);
+        beforeLoad?.Invoke();
         Scene = new GameScene();
         Fixture.Load(Scene);
         Fixture.Step(2);

@@ -66,6 +66,18 @@ public sealed class KeysTests : IDisposable
         Assert.True(effect());
     }
 
+    [Fact]
+    public void EscapeClosesAnOpenToolPanelBeforeItOpensTheMenu()
+    {
+        player.PressKey(KeyCode.F1);
+        Assert.True(player.Tools().Keys.IsOpen);
+        player.PressKey(KeyCode.Escape);
+        Assert.False(player.Tools().Keys.IsOpen);
+        Assert.False(ZodezudEvirez.pauseMenu!.IsShown);
+        player.PressKey(KeyCode.Escape);
+        Assert.True(ZodezudEvirez.pauseMenu.IsShown);
+    }
+
     private void Press(KeyBinding binding)
     {
         if (binding.Control) player.Input.Press(KeyCode.LeftControl);

@@ -105,6 +105,7 @@ public sealed class SaveTests : IDisposable
         }
         if (name != "missing") File.WriteAllText(SaveStore.Path, content);
         int before = player.BuildManager.CurrentBuildings.Count;
+        Assert.False(SaveGame.CanContinue);
 
         player.Tools().Saving.Load();
 
@@ -128,6 +129,7 @@ public sealed class SaveTests : IDisposable
         SaveStore.Folder = folder;
         player.Build<WindFarm>(new System.Numerics.Vector2(-30f, 4f));
         Assert.True(player.Tools().Saving.Save());
+        Assert.True(SaveGame.CanContinue);
 
         Engine.SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();

@@ -58,8 +58,10 @@ public sealed class BuildManagerUI : Component
         if (!visible && menuPanel != null) menuPanel.SetActive(false);
     }
 
+    /// <summary>Acts only the first time: one allowance of 10 per option, and the refresh on every build or destroy.</summary>
     public void Initialize()
     {
+        if (initialized) return;
         BuildManager_New? m = Manager;
         int count = m?.buildOptions.Length ?? 0;
         allowedAmountPerBuilding = Enumerable.Repeat(10, count).ToArray();

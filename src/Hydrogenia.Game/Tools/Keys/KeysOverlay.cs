@@ -9,11 +9,15 @@ namespace Hydrogenia.Game.Tools.Keys;
 /// The keys overlay (F1 or its HUD button): one row per entry of <see cref="GameKeys"/>, then the mouse
 /// actions. It is made from the table that binds the keys, so it always says what the keys do.
 /// </summary>
-public sealed class KeysOverlay : Component
+public sealed class KeysOverlay : Component, IToolPanel
 {
     public GameObject? panel;
 
     public bool IsOpen => panel != null && panel.ActiveSelf;
+
+    protected override void Awake() => ToolPanels.Add(this);
+
+    protected override void OnDestroy() => ToolPanels.Remove(this);
 
     protected override void Start() => panel?.SetActive(false);
 
@@ -62,14 +66,14 @@ public sealed class KeysOverlay : Component
         for (int i = 0; i < rows.Length; i++)
         {
             float y = -82f - i * RowHeight;
-            var cap = UiFactory.Box(box.Transform, "Cap" + i, UiTheme.ButtonNormal, UiTheme.SmallRadius, new Vector2(250f, RowHeight - 6f))
+            var cap = UiFactory.Box(box.Transform, "Cap" + i, UiTheme.ButtonNormal, UiTheme.SmallRadius, new Vector2(290f, RowHeight - 6f))
                 .At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, y));
             cap.RaycastTarget = false;
             var key = UiFactory.Text(cap.Transform, "Key", rows[i].Key, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
             key.Bold = true;
             if (rows[i].Key.StartsWith('$')) key.GameObject.AddComponent<SimpleLabelLoca>().token = rows[i].Key[1..];
             var meaning = ToolUi.LocalizedText(box.Transform, "Meaning" + i, rows[i].Meaning, UiTheme.FontCaption, UiTheme.TextPrimary);
-            meaning.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 270f, y), new Vector2(size.X - 2f * UiTheme.Padding - 270f, RowHeight - 6f));
+            meaning.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 310f, y), new Vector2(size.X - 2f * UiTheme.Padding - 310f, RowHeight - 6f));
         }
         overlay.panel = box.GameObject;
         return overlay;

@@ -17,7 +17,7 @@ public sealed class SaveController : Component
 
     public static SaveController? instance;
 
-    static SaveController() => EngineRuntime.ResetHooks.Add(() => instance = null);
+    static SaveController() => ProcessState.Register(typeof(SaveController));
 
     /// <summary>What the latest load attempt found (Ok when none was asked for).</summary>
     public SaveStore.ReadStatus LastLoad { get; private set; } = SaveStore.ReadStatus.Ok;

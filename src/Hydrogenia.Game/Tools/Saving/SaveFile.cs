@@ -15,6 +15,7 @@ public sealed class SaveFile
     public string Game { get; set; } = "Hydrogenia";
     public string SavedAtUtc { get; set; } = "";
     public string Scene { get; set; } = "";
+    /// <summary>The tick when saved, for a reader of the file; a loaded game keeps counting its own ticks.</summary>
     public ulong Tick { get; set; }
     public float Speed { get; set; } = 1f;
     public List<SavedBuilding> Buildings { get; set; } = [];

@@ -20,7 +20,10 @@ public static class SaveGame
     /// <summary>The next load of the game scene continues the saved game.</summary>
     public static bool ContinuePending { get; private set; }
 
-    static SaveGame() => EngineRuntime.ResetHooks.Add(() => ContinuePending = false);
+    static SaveGame() => ProcessState.Register(typeof(SaveGame));
+
+    /// <summary>A save is there and reads (the main menu offers "Continue" then).</summary>
+    public static bool CanContinue => SaveStore.Read().Status == SaveStore.ReadStatus.Ok;
 
     /// <summary>"Continue": loads the game scene, which then builds the saved game (or says why it cannot and starts fresh).</summary>
     public static void Continue()
@@ -164,7 +167,7 @@ public static class SaveGame
             if (save.DemandForecast != null && Restore(forecasts.demandForecast, save.DemandForecast))
                 forecasts.industry?.SetDemandValue(forecasts.demandForecast.currentValue);
         }
-        if (save.Progress != null) SaveProgressHooks.Restore?.Invoke(save.Progress);
+        if (save.Progress != null) SaveProgressHooks.Restore(save.Progress);
         // Lines laid outside the connection view leave every pin shown; show the view as it is.
         var view = ZodezudEvirez.viewManager;
         if (view != null) view.SetConnectionViewState(view.connectionViewOn ? Interface.ViewManager.ConnectionViewState.All : Interface.ViewManager.ConnectionViewState.None);

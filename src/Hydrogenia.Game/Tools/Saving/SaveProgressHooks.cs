@@ -3,17 +3,25 @@ using Hydrogenia.Game.Scenes;
 
 namespace Hydrogenia.Game.Tools.Saving;
 
+/// <summary>What the story offers a save: its phase and progress written down, and put back once the scene stands.</summary>
+public interface ISavedStory
+{
+    SavedProgress Capture();
+
+    void Restore(SavedProgress progress);
+}
+
 /// <summary>
-/// How a save reaches the story: <see cref="Capture"/> writes down the phase and its progress, <see cref="Restore"/>
-/// puts them back once the scene stands. The story fills both when it starts; without a story the phase the
+/// How a save reaches the story: the story sets <see cref="Story"/> when it starts. Without a story the phase the
 /// game scene was started at is kept, and a continued game starts at that phase again.
 /// </summary>
 public static class SaveProgressHooks
 {
-    public static Func<SavedProgress>? Capture;
-    public static Action<SavedProgress>? Restore;
+    public static ISavedStory? Story;
 
-    static SaveProgressHooks() => EngineRuntime.ResetHooks.Add(() => { Capture = null; Restore = null; });
+    static SaveProgressHooks() => ProcessState.Register(typeof(SaveProgressHooks));
 
-    internal static SavedProgress CaptureNow() => Capture?.Invoke() ?? new SavedProgress { Phase = GameSceneStart.Phase };
+    internal static SavedProgress CaptureNow() => ProcessState.Live(Story)?.Capture() ?? new SavedProgress { Phase = GameSceneStart.Phase };
+
+    internal static void Restore(SavedProgress progress) => ProcessState.Live(Story)?.Restore(progress);
 }

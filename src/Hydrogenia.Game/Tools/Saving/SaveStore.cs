@@ -14,7 +14,7 @@ public static class SaveStore
 
     static string? folder;
 
-    static SaveStore() => EngineRuntime.ResetHooks.Add(() => folder = null);
+    static SaveStore() => ProcessState.Register(typeof(SaveStore));
 
     /// <summary>The folder of the save: the user's data folder unless set (tests set a folder of their own).</summary>
     public static string Folder

@@ -12,7 +12,7 @@ namespace Hydrogenia.Game.Tools.Statistics;
 /// redraws a few times a second (real time, so that it also follows a paused game); each line is cut into
 /// buckets whose mean is one point.
 /// </summary>
-public sealed class StatisticsPanel : Component
+public sealed class StatisticsPanel : Component, IToolPanel
 {
     /// <summary>One line of a chart: the series and its category name.</summary>
     public sealed record Line(string Category, Func<StatisticsRecorder, HistorySeries> Series);
@@ -22,7 +22,7 @@ public sealed class StatisticsPanel : Component
 
     public const int PointsPerLine = 150;
 
-    static readonly float[] NiceSteps = [1f, 2f, 2.5f, 4f, 5f, 10f];
+    static readonly float[] NiceSteps = [1f, 2f, 4f, 8f, 10f];
     public const float RedrawSeconds = 0.25f;
 
     public StatisticsRecorder? recorder;
@@ -35,6 +35,10 @@ public sealed class StatisticsPanel : Component
     float sinceRedraw = float.MaxValue;
 
     public bool IsOpen => panel != null && panel.ActiveSelf;
+
+    protected override void Awake() => ToolPanels.Add(this);
+
+    protected override void OnDestroy() => ToolPanels.Remove(this);
 
     protected override void Start() => panel?.SetActive(false);
 
@@ -94,7 +98,7 @@ public sealed class StatisticsPanel : Component
         }
     }
 
-    /// <summary>The smallest of 1, 2, 2.5, 4, 5 or 10 times a power of ten at or above the value (at least 4), so four grid steps read as round numbers.</summary>
+    /// <summary>The smallest of 1, 2, 4, 8 or 10 times a power of ten at or above the value (at least 4), so that four grid steps read as round numbers.</summary>
     public static float NiceCeiling(float value)
     {
         if (!(value > 4f)) return 4f;
@@ -124,8 +128,8 @@ public sealed class StatisticsPanel : Component
         (string Title, string Unit, (string Token, Color Colour, Func<StatisticsRecorder, HistorySeries> Series)[] Lines)[] layout =
         [
             ("Tools_Stats_Electricity", "MW", [("Tools_Stats_Wind", UiTheme.CleanGreen, r => r.WindElectricity), ("Tools_Stats_Plant", UiTheme.DirtyBrown, r => r.PlantElectricity)]),
-            ("Tools_Stats_Water", "m³/Tick", [("Tools_Stats_WaterDelivered", ResourceCatalogue.WaterColor, r => r.Water)]),
-            ("Tools_Stats_Hydrogen", "kg/Tick", [("Tools_Stats_Produced", ResourceCatalogue.HydrogenColor, r => r.HydrogenProduced), ("Tools_Stats_Delivered", UiTheme.CleanGreen, r => r.HydrogenDelivered), ("Tools_Stats_Demand", UiTheme.Warning, r => r.HydrogenDemand)]),
+            ("Tools_Stats_Water", "$Tools_Unit_WaterPerTick", [("Tools_Stats_WaterDelivered", ResourceCatalogue.WaterColor, r => r.Water)]),
+            ("Tools_Stats_Hydrogen", "$Tools_Unit_HydrogenPerTick", [("Tools_Stats_Produced", ResourceCatalogue.HydrogenColor, r => r.HydrogenProduced), ("Tools_Stats_Delivered", UiTheme.CleanGreen, r => r.HydrogenDelivered), ("Tools_Stats_Demand", UiTheme.Warning, r => r.HydrogenDemand)]),
             ("Tools_Stats_StorageQuality", "%", [("Tools_Stats_Cavern", UiTheme.CleanBlue, r => r.CavernFilling), ("Tools_Stats_Quality", UiTheme.TextPrimary, r => r.HydrogenQuality)]),
         ];
         for (int i = 0; i < layout.Length; i++)
@@ -144,19 +148,19 @@ public sealed class StatisticsPanel : Component
             chart.VerticalAxis.Min = 0f;
             chart.VerticalAxis.Max = unit == "%" ? 100f : 4f;
             chart.VerticalAxis.Divisions = 4;
-            string suffix = " " + unit;
-            chart.VerticalAxis.Format = v => NumberFormat.General(MathF.Round(v, 1)) + suffix;
+            // A unit in words follows the language ("$" marks a token): looked up as the axis is drawn.
+            chart.VerticalAxis.Format = v => NumberFormat.General(MathF.Round(v, 1)) + " " + Interface.PanelTexts.Resolve(unit);
             var chartLines = new Line[lines.Length];
             for (int j = 0; j < lines.Length; j++)
             {
                 string category = title + "/" + j;
                 chart.AddCategory(category, lines[j].Colour, 3f);
                 chartLines[j] = new Line(category, lines[j].Series);
-                float lx = x + j * 196f;
+                float lx = x + j * 200f;
                 var chip = UiFactory.Box(box.Transform, "Chip" + i + j, lines[j].Colour, 3f, new Vector2(22f, 8f)).At(UiExtensions.TopLeft, new Vector2(lx, y - 45f));
                 chip.RaycastTarget = false;
                 var name = ToolUi.LocalizedText(box.Transform, "Line" + i + j, lines[j].Token, UiTheme.FontCaption, UiTheme.TextSecondary);
-                name.At(UiExtensions.TopLeft, new Vector2(lx + 28f, y - 34f), new Vector2(166f, 30f));
+                name.At(UiExtensions.TopLeft, new Vector2(lx + 28f, y - 34f), new Vector2(172f, 30f));
             }
             controller.charts.Add(new ChartLines(chart, chartLines, unit == "%" ? 100f : 0f));
         }

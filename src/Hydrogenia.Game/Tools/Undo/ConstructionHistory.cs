@@ -24,6 +24,9 @@ public sealed class ConstructionHistory : Component
 
     public static ConstructionHistory? instance;
 
+    /// <summary>Where a key press with nothing to undo or redo says so.</summary>
+    public Notice? notice;
+
     readonly List<List<HistoryChange>> undoSteps = [];
     readonly List<List<HistoryChange>> redoSteps = [];
     List<HistoryChange>? pending;
@@ -36,7 +39,7 @@ public sealed class ConstructionHistory : Component
     ConnectionManager? connections;
     bool replaying;
 
-    static ConstructionHistory() => EngineRuntime.ResetHooks.Add(() => instance = null);
+    static ConstructionHistory() => ProcessState.Register(typeof(ConstructionHistory));
 
     public bool CanUndo => undoSteps.Count > 0 || pending is { Count: > 0 };
     public bool CanRedo => redoSteps.Count > 0;
@@ -66,8 +69,8 @@ public sealed class ConstructionHistory : Component
     protected override void Update()
     {
         if (!ToolsInput.KeysAllowed) return;
-        if (GameKeys.Undo.WentUp) Undo();
-        else if (GameKeys.Redo.WentUp) Redo();
+        if (GameKeys.Undo.WentUp && !Undo()) notice?.Show(Notice.Text("Tools_Undo_Nothing"), problem: true);
+        else if (GameKeys.Redo.WentUp && !Redo()) notice?.Show(Notice.Text("Tools_Redo_Nothing"), problem: true);
     }
 
     protected override void LateUpdate() => WatchParameters();
@@ -81,26 +84,30 @@ public sealed class ConstructionHistory : Component
         Resync();
     }
 
-    public void Undo()
+    /// <summary>Takes the latest step back; false when there is none.</summary>
+    public bool Undo()
     {
         CommitPending();
-        if (undoSteps.Count == 0) return;
+        if (undoSteps.Count == 0) return false;
         var step = undoSteps[^1];
         undoSteps.RemoveAt(undoSteps.Count - 1);
         Replay(() => { for (int i = step.Count - 1; i >= 0; i--) step[i].Undo(this); });
         redoSteps.Add(step);
         Sounds.Play("Destroy");
+        return true;
     }
 
-    public void Redo()
+    /// <summary>Does the latest undone step again; false when there is none.</summary>
+    public bool Redo()
     {
         CommitPending();
-        if (redoSteps.Count == 0) return;
+        if (redoSteps.Count == 0) return false;
         var step = redoSteps[^1];
         redoSteps.RemoveAt(redoSteps.Count - 1);
         Replay(() => { foreach (var change in step) change.Redo(this); });
         undoSteps.Add(step);
         Sounds.Play("CreateConnection");
+        return true;
     }
 
     void Replay(Action run)

@@ -1,0 +1,25 @@
+using Hydrogenia.Framework.Sequences;
+using Action = Hydrogenia.Framework.Sequences.Action;
+using Hydrogenia.Game.Simulation;
+
+namespace Hydrogenia.Game.Progression;
+
+/// <summary>Starts a quest (and points the help screen at its text), or hides the quest panel.</summary>
+public sealed class ActionQuest : Action
+{
+    public int questIndex;
+    public bool hideQuestUI;
+
+    public override void ExecuteAction()
+    {
+        if (hideQuestUI) ZodezudEvirez.interfaceManager?.questUI?.Hide();
+        else
+        {
+            ZodezudEvirez.questManager?.StartQuest(questIndex);
+            (ZodezudEvirez.helpUI as HelpUI)?.SetCurrentQuestTextPointer(questIndex);
+        }
+        ReportActionEnd();
+    }
+
+    public override string GetAdditionalInfo() => "Start Quest";
+}

@@ -1,0 +1,34 @@
+using Hydrogenia.Engine;
+using Hydrogenia.TestSupport;
+using Xunit;
+
+namespace Hydrogenia.Engine.Tests.Hosting;
+
+public sealed class QuittingTests : IDisposable
+{
+    private readonly SceneFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private sealed class QuitAfterThreeFrames : Component
+    {
+        int seen;
+
+        protected internal override void Update()
+        {
+            if (++seen == 3) Application.Quit();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void QuittingIsAnnouncedOnceWhenTheGameClosesButNotWhenAFrameBudgetEnds(bool quit, int expected)
+    {
+        fixture.Load("Quit", _ => { if (quit) new GameObject("Quitter").AddComponent<QuitAfterThreeFrames>(); });
+        int heard = 0;
+        Application.Quitting += () => heard++;
+        GameHost.Run(new HeadlessPlatform(), new HostOptions { Frames = 10 });
+        Assert.Equal(expected, heard);
+    }
+}
