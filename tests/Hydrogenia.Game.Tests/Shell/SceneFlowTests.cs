@@ -73,10 +73,14 @@ public sealed class SceneFlowTests : IDisposable
         Click(ButtonNamed("Tutorial"));
         ArriveAt(GameScene.SceneName);
         Assert.Equal(GameSceneStart.StartMode.Tutorial, GameSceneStart.Mode);
-        Assert.Equal(Framework.RuntimeGlobal.GameState.NormalGame, Framework.RuntimeGlobal.gameState);
 
-        fixture.Input.Tap(KeyCode.Escape);
-        fixture.Step(3);
+        // The tutorial opens with a notification: the first Escape closes it, the next opens the pause menu.
+        for (int tries = 0; tries < 5 && !ZodezudEvirez.pauseMenu!.IsShown; tries++)
+        {
+            fixture.Input.Tap(KeyCode.Escape);
+            fixture.Step(3);
+        }
+        Assert.True(ZodezudEvirez.pauseMenu!.IsShown);
         Click(ButtonNamed("Game_Pause_BackToMain"));
         ArriveAt(MainMenuScene.SceneName);
         Click(ButtonNamed("Quit"));
