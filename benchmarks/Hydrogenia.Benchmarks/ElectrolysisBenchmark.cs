@@ -53,7 +53,11 @@ public static class ElectrolysisBenchmark
                 EngineRuntime.EndFrame();
             }
 
-            Crowd(Frame);
+            // Fill the cell without drawing (it takes a minute and a half of process time), then measure drawn frames.
+            Crowd(() => EngineRuntime.Step(FrameTime));
+            if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_NO_LABELS") == "1")
+                foreach (var tag in SceneManager.ActiveScene!.FindObjectsOfType<Hydrogenia.Game.Electrolysis.Element>(true)) tag.maxVisibleDistance = 0f;
+            for (int i = 0; i < 60; i++) Frame();
             int count = ParticleContacts.ParticleCount;
             var times = new double[MeasuredFrames];
             long total = Stopwatch.GetTimestamp();
@@ -79,6 +83,11 @@ public static class ElectrolysisBenchmark
     {
         var scene = new ElectrolysisScene { spawnTime = 0.09f };
         SceneManager.LoadSceneNow(scene);
+        if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_EMPTY") == "1")
+        {
+            scene.Spawner!.Enabled = false;
+            return scene;
+        }
         for (int i = 0; i < 60 * 120 && ParticleContacts.ParticleCount < Particles; i++) frame();
         for (int i = 0; i < 120; i++) frame();
         return scene;

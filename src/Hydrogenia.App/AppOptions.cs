@@ -17,6 +17,7 @@ public sealed record AppOptions
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
           --continue           continue the saved game (in the game scene)
           --check-scenes       build every scene headless, print what is not fit for a release, exit 1 if anything
+          --language de|en     play in German (de, the default) or English (en)
           --verbose            also print the game's information messages (warnings and errors always show)
           --trace-sequences    print every sequence start, interruption, resumption and end and each action
           --help               show this text
@@ -38,6 +39,9 @@ public sealed record AppOptions
 
     /// <summary>Play in VR with the simulated controller rig.</summary>
     public bool Vr { get; init; }
+
+    /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
+    public int? Language { get; init; }
 
     /// <summary>Start the game scene with the tutorial.</summary>
     public bool Tutorial { get; init; }
@@ -76,6 +80,15 @@ public sealed record AppOptions
                     break;
                 case "--check-scenes":
                     options = options with { CheckScenes = true };
+                    break;
+                case "--language":
+                    if (!TakeValue(args, ref i, arg, out string? code, out error)) return null;
+                    if (!Toolkit.GameLanguage.TryParse(code, out int language))
+                    {
+                        error = $"--language needs de or en, not '{code}'.";
+                        return null;
+                    }
+                    options = options with { Language = language };
                     break;
                 case "--trace-sequences":
                     options = options with { TraceSequences = true };

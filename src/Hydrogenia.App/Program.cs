@@ -61,6 +61,8 @@ public static class Program
             // The player's settings (language, sound) hold in every scene; the mixer is ready once the device is.
             GameSettings.File = SettingsFile.ForUser();
             GameSettings.LoadAndApply();
+            // A language named on the command line wins over the saved one (and is kept like a choice in the options).
+            if (options.Language is { } language) GameLanguage.Set(language);
             if (options.Vr) VrRig.EnableForEveryScene();
             SceneManager.LoadSceneNow(scene);
             return GameHost.Run(platform, new HostOptions

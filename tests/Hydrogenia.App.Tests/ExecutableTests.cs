@@ -31,6 +31,13 @@ public sealed class ExecutableTests : IDisposable
         Assert.Empty(errors.ToString());
     }
 
+    [Fact] // --language en must reach the game's texts before the first scene shows any.
+    public void The_language_option_starts_the_game_in_english()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--language", "en"));
+        Assert.Equal("Build (D)", SceneManager.ActiveScene!.FindObjectsOfType<Engine.UI.Button>().Single(b => b.Name == "BuildButton").GetComponentInChildren<Engine.UI.Label>()!.Text);
+    }
+
     [Theory]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
     [InlineData("--frames", "--frames needs a value")]
@@ -39,6 +46,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--fixed-dt -1", "--fixed-dt needs a number of seconds")]
     [InlineData("--scene Nowhere --headless", "Unknown scene 'Nowhere'. Known scenes: Start")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window")]
+    [InlineData("--language fr", "--language needs de or en, not 'fr'")]
     public void Wrong_options_give_one_line_and_exit_code_2(string args, string message)
     {
         // Guards against bad command lines starting the game or ending in a stack trace.
@@ -63,7 +71,7 @@ public sealed class ExecutableTests : IDisposable
     {
         // Guards against options that exist but are not documented.
         Assert.Equal(0, Run("--help"));
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--help" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--language", "--verbose", "--help" })
             Assert.Contains(option, output.ToString());
     }
 

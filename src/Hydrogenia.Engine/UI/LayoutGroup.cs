@@ -9,7 +9,7 @@ public enum LayoutAxis
 }
 
 /// <summary>
-/// Stacks the active children top to bottom (or left to right) with padding and spacing, taking each child's
+/// Stacks the active children (except those marked <see cref="LayoutIgnore"/>) top to bottom (or left to right) with padding and spacing, taking each child's
 /// height (width) from its size, and stretching it across the other axis when <see cref="ControlChildCrossSize"/>.
 /// With <see cref="FitContent"/> the element's own height (width) becomes the stack's. Runs as part of layout.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class LayoutGroup : Component
         int n = 0;
         foreach (var child in Transform.Children)
         {
-            if (!child.GameObject.ActiveSelf || !child.GameObject.TryGetComponent<RectTransform>(out var rt))
+            if (!child.GameObject.ActiveSelf || child.GameObject.TryGetComponent<LayoutIgnore>(out _) || !child.GameObject.TryGetComponent<RectTransform>(out var rt))
             {
                 continue;
             }
@@ -51,7 +51,7 @@ public sealed class LayoutGroup : Component
         float at = Axis == LayoutAxis.Vertical ? Padding.Y : Padding.X;
         foreach (var child in Transform.Children)
         {
-            if (!child.GameObject.ActiveSelf || !child.GameObject.TryGetComponent<RectTransform>(out var rt))
+            if (!child.GameObject.ActiveSelf || child.GameObject.TryGetComponent<LayoutIgnore>(out _) || !child.GameObject.TryGetComponent<RectTransform>(out var rt))
             {
                 continue;
             }

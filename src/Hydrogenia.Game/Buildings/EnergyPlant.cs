@@ -12,6 +12,7 @@ public sealed class EnergyPlant : Building
     public GameObject? dummyIndicator;
 
     private int textShownFor = int.MinValue;
+    private int textLanguage = -1;
 
     protected override void DescribeLayout(BuildingLayoutCheck check)
     {
@@ -30,10 +31,11 @@ public sealed class EnergyPlant : Building
         if (output.connected && output.GetDemandOtherSide().X > 0f)
         {
             output.outputActive = true;
-            if (textShownFor != energyAmountPerKlick)
+            if (textShownFor != energyAmountPerKlick || textLanguage != Interface.BuildingTexts.Language)
             {
                 textShownFor = energyAmountPerKlick;
-                parameter[0].text = "Maximaler Energie-Output: " + energyAmountPerKlick;
+                textLanguage = Interface.BuildingTexts.Language;
+                parameter[0].text = Interface.BuildingTexts.PlantOutput(output.resource, energyAmountPerKlick);
             }
 
             output.transportedResource.amount = energyAmountPerKlick;

@@ -18,6 +18,7 @@ public sealed class HydrogenUtility : Building
     private int textGathered = int.MinValue;
     private int textDelivered = int.MinValue;
     private float textEfficiency = float.NaN;
+    private int textLanguage = -1;
 
     /// <summary>The record delivered to the input in the latest run.</summary>
     public TransportedResource? UsedResource => usedResource;
@@ -92,7 +93,7 @@ public sealed class HydrogenUtility : Building
 
     private void UpdateConversionText(int gathered, int delivered)
     {
-        if (gathered == textGathered && delivered == textDelivered && efficiency.Equals(textEfficiency))
+        if (gathered == textGathered && delivered == textDelivered && efficiency.Equals(textEfficiency) && textLanguage == Interface.BuildingTexts.Language)
         {
             return;
         }
@@ -100,6 +101,7 @@ public sealed class HydrogenUtility : Building
         textGathered = gathered;
         textDelivered = delivered;
         textEfficiency = efficiency;
-        parameter[1].text = gathered + " ==> " + delivered + "\nVerlust: " + NumberFormat.General((1f - efficiency) * 100f) + " %";
+        textLanguage = Interface.BuildingTexts.Language;
+        parameter[1].text = Interface.BuildingTexts.Conversion(outputHatches[0].resource, gathered, delivered, 1f - efficiency);
     }
 }

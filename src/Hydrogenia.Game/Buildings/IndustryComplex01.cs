@@ -19,6 +19,7 @@ public sealed class IndustryComplex01 : Building
     private int textGathered = int.MinValue;
     private float textDemand = float.NaN;
     private bool textHadDemand;
+    private int textLanguage = -1;
 
     protected override void DescribeLayout(BuildingLayoutCheck check)
     {
@@ -61,7 +62,13 @@ public sealed class IndustryComplex01 : Building
     }
 
     public override TooltipDisplay GetTooltipDisplay() =>
-        TooltipDisplay.Text(input[0].currentAvailableResource.amount + "/" + NumberFormat.General(maximumDemand));
+        new()
+        {
+            kind = TooltipDisplayKind.Text,
+            text = Interface.BuildingTexts.Demand(inputHatches[0].resource, input[0].currentAvailableResource.amount, maximumDemand),
+            value = input[0].currentAvailableResource.amount,
+            maxValue = maximumDemand,
+        };
 
     /// <summary>Sets the hydrogen wanted per tick (rounded up) as the demand of every input.</summary>
     public void SetDemandValue(float demandValue)
@@ -166,16 +173,15 @@ public sealed class IndustryComplex01 : Building
 
     private void UpdateDemandText(bool withDemand, int gathered)
     {
-        if (withDemand == textHadDemand && gathered == textGathered && maximumDemand.Equals(textDemand))
+        if (withDemand == textHadDemand && gathered == textGathered && maximumDemand.Equals(textDemand) && textLanguage == Interface.BuildingTexts.Language)
         {
             return;
         }
 
         textHadDemand = withDemand;
+        textLanguage = Interface.BuildingTexts.Language;
         textGathered = gathered;
         textDemand = maximumDemand;
-        parameter[0].text = withDemand
-            ? gathered + "/" + NumberFormat.General(maximumDemand)
-            : "0 /" + NumberFormat.General(maximumDemand);
+        parameter[0].text = Interface.BuildingTexts.Demand(inputHatches[0].resource, withDemand ? gathered : 0, maximumDemand);
     }
 }

@@ -70,7 +70,7 @@ public sealed class TransformerStation : Building
     public override TooltipDisplay GetTooltipDisplay()
     {
         var amount = outputHatches[0].transportedResource.amount;
-        return amount <= 0 ? TooltipDisplay.None() : TooltipDisplay.Text(amount.ToString(CultureInfo.InvariantCulture));
+        return amount <= 0 ? TooltipDisplay.None() : TooltipDisplay.Text(Interface.DisplayNumbers.Flow(outputHatches[0].resource, amount));
     }
 
     /// <summary>Turns the station by +22° about the vertical and re-lays its connections.</summary>

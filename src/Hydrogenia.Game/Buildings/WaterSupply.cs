@@ -7,6 +7,7 @@ namespace Hydrogenia.Game.Buildings;
 public sealed class WaterSupply : Building
 {
     private int textShownFor = int.MinValue;
+    private int textLanguage = -1;
 
     protected override void DescribeLayout(BuildingLayoutCheck check)
     {
@@ -44,10 +45,11 @@ public sealed class WaterSupply : Building
             output.outputActive = true;
             output.transportedResource.amount = d;
             output.transportedResource.quality = 100f;
-            if (textShownFor != d)
+            if (textShownFor != d || textLanguage != Interface.BuildingTexts.Language)
             {
                 textShownFor = d;
-                parameter[0].text = "Wasserversorgung: (" + d + " / unlimitiert)";
+                textLanguage = Interface.BuildingTexts.Language;
+                parameter[0].text = Interface.BuildingTexts.Supply(output.resource, d);
             }
 
             output.SetInUse(this);

@@ -7,7 +7,8 @@ namespace Hydrogenia.Game.CameraControl;
 
 /// <summary>
 /// Desktop strategy camera: the middle button drags the ground, the wheel zooms by field of view,
-/// the right button turns the view around the ground point in its centre. Acts only in normal play.
+/// the right button turns the view around the ground point in its centre. Acts in normal play, while placing
+/// and while drawing a line (a right click without a drag still cancels those).
 /// </summary>
 public sealed class CameraMovement : Component
 {
@@ -31,7 +32,9 @@ public sealed class CameraMovement : Component
 
     protected override void Update()
     {
-        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame) return;
+        // Free in normal play, while placing and while drawing a line: a player looks around to find the spot.
+        if (RuntimeGlobal.gameState is not (RuntimeGlobal.GameState.NormalGame or RuntimeGlobal.GameState.BuildBuilding
+            or RuntimeGlobal.GameState.BuildConnection)) return;
         float dt = Time.UnscaledDeltaTime; // the view moves while the game is paused
 
         if (Input.GetMouseButtonDown(2)) lastMousePos = MousePosition();

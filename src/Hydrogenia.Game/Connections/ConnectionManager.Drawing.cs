@@ -9,8 +9,10 @@ namespace Hydrogenia.Game.Connections;
 
 /// <summary>
 /// The player's side of connections: pick a free socket, let the preview line follow the pointer, snap
-/// it to a valid partner, establish on a click, cancel on any other click, delete a line by
-/// right-clicking its socket or its body.
+/// it to a valid partner (a socket, or the only fitting socket of a pointed building), establish on a click, cancel
+/// on a click on open ground or a right click, delete a line by
+/// right-clicking its socket or its body. What the pointer is on comes from <see cref="WorldPointer"/>, the
+/// same answer the tooltips use; a click that cannot connect says why and keeps the line.
 /// </summary>
 public sealed partial class ConnectionManager
 {
@@ -33,15 +35,17 @@ public sealed partial class ConnectionManager
     {
         if (!isActive)
         {
+            // The view was switched off: a drawing in progress ends and the view is given back.
+            if (state != State.None) Deactivate();
             ShowPreview(false);
             return;
         }
+        // While a building is placed the pointer belongs to the placement.
+        if (RuntimeGlobal.gameState == RuntimeGlobal.GameState.BuildBuilding) return;
         bool vr = ZodezudEvirez.isVR;
         if (!vr && InterfaceCalls.PointerOverUI) return;
 
-        Socket? pointedSocket = null;
-        ConnectionBody? pointedBody = null;
-        bool somethingHit;
+        PointedAt pointed = PointedAt.Nothing;
         Vector3 aim = Vector3.Zero;
         if (vr)
         {
@@ -50,73 +54,103 @@ public sealed partial class ConnectionManager
             GameObject? hovered = provider?.hoverObject;
             if (provider != null) aim = provider.RightAimPoint;
             if (hovered != null)
-            {
-                pointedSocket = hovered.GetComponent<Socket>();
-                pointedBody = hovered.GetComponent<ConnectionBody>();
-            }
+                pointed = new PointedAt(hovered, hovered.GetComponent<Socket>(), hovered.GetComponent<ConnectionBody>(), hovered.GetComponent<Building>(), aim);
         }
         else
         {
             Camera? cam = Camera.Main;
             if (cam != null)
             {
-                Ray ray = cam.ScreenPointToRay(Input.MousePosition);
-                if (Physics.Raycast(ray, out RaycastHit hit, 1000f, layer))
-                {
-                    aim = hit.Point;
-                    pointedSocket = hit.GameObject.GetComponent<Socket>();
-                    pointedBody = hit.GameObject.GetComponent<ConnectionBody>();
-                }
-                else
-                {
-                    // Over open ground the preview follows the pointer rather than running to the world's origin.
-                    aim = BuildManager_New.PointOnGroundPlane(ray);
-                }
+                pointed = WorldPointer.Find(cam, Input.MousePosition, layer);
+                // Over open ground the preview follows the pointer rather than running to the world's origin.
+                aim = pointed.Socket != null || pointed.Body != null ? pointed.Point : BuildManager_New.PointOnGroundPlane(cam.ScreenPointToRay(Input.MousePosition));
             }
         }
-        somethingHit = pointedSocket != null || pointedBody != null;
         AimPoint = aim;
 
-        bool interact = vr ? VrButton(interactButton) : Input.GetMouseButtonUp(0);
-        bool cancel = vr ? VrButton(cancelButton) : Input.GetMouseButtonUp(1);
+        bool claimed = !vr && PointerClicks.ClaimedThisFrame;
+        bool interact = !claimed && (vr ? VrButton(interactButton) : PointerClicks.Clicked(0));
+        // A right drag turns the view; only a right click cancels or deletes.
+        bool cancel = !claimed && (vr ? VrButton(cancelButton) : PointerClicks.Clicked(1));
 
-        switch (state)
+        if (state == State.None)
         {
-            case State.Snapped:
-                // Leaving the snapped socket (for nothing or for another socket) lets the line follow the pointer again.
-                if (!somethingHit || pointedSocket == null || pointedSocket != snappedSocket)
-                {
-                    snappedSocket = null;
-                    state = State.Selected;
-                }
-                if (interact && snappedSocket != null) EstablishConnection(snappedSocket);
-                break;
-
-            case State.Selected:
-                ShowPreview(true);
-                if (pointedSocket != null && selectedSocket != null && ConnectionRules.CanJoin(selectedSocket, pointedSocket)
-                    && !pointedSocket.Occupied)
-                {
-                    snappedSocket = pointedSocket;
-                    state = State.Snapped;
-                }
-                if (connectionPrefab != null)
-                {
-                    Vector3 towards = snappedSocket != null ? FlatToBuildingHeight(snappedSocket.Transform.Position) : aim;
-                    LayLine(connectionPrefab.Transform, connectionPrefab.Transform.Position, towards);
-                }
-                // Any click that did not establish ends the drawing (in VR: the cancel button).
-                if (vr ? cancel : interact || cancel) Deactivate();
-                break;
-
-            default:
-                ShowPreview(false);
-                if (!somethingHit) break;
-                if (pointedSocket != null && !pointedSocket.Occupied && interact) StartConnection(pointedSocket);
-                if (pointedSocket != null && cancel) DeleteConnection(pointedSocket);
-                if (pointedBody != null && pointedBody.socket01 != null && cancel) DeleteConnection(pointedBody.socket01);
-                break;
+            ShowPreview(false);
+            Socket? socket = pointed.Socket;
+            if (socket != null && interact)
+            {
+                PointerClicks.Claim();
+                if (socket.Occupied) InterfaceCalls.Say(DrawingMessages.AlreadyConnected);
+                else StartConnection(socket);
+            }
+            if (socket != null && cancel) DeleteConnection(socket);
+            if (pointed.Body != null && pointed.Body.socket01 != null && cancel) DeleteConnection(pointed.Body.socket01);
+            return;
         }
+
+        // Drawing: the line snaps to a valid partner under the pointer (a socket, or the one match of a building).
+        Socket? partner = PartnerFor(pointed);
+        snappedSocket = partner;
+        state = partner != null ? State.Snapped : State.Selected;
+        ShowPreview(true);
+        if (connectionPrefab != null)
+        {
+            Vector3 towards = snappedSocket != null ? FlatToBuildingHeight(snappedSocket.Transform.Position) : aim;
+            LayLine(connectionPrefab.Transform, connectionPrefab.Transform.Position, towards);
+        }
+
+        if (cancel)
+        {
+            PointerClicks.Claim();
+            Deactivate();
+            return;
+        }
+        if (!interact) return;
+        PointerClicks.Claim();
+        if (snappedSocket != null)
+        {
+            EstablishConnection(snappedSocket);
+            return;
+        }
+        // A click that cannot connect says why and keeps the line; a click on open ground ends the drawing.
+        string? why = WhyNotHere(pointed);
+        if (why != null) InterfaceCalls.Say(why);
+        else if (!vr) Deactivate();
+    }
+
+    /// <summary>The socket a click would connect to: the pointed socket when it fits, or a pointed building's only fitting socket.</summary>
+    Socket? PartnerFor(PointedAt pointed)
+    {
+        if (selectedSocket == null) return null;
+        if (pointed.Socket != null) return Fits(pointed.Socket) ? pointed.Socket : null;
+        if (pointed.Building == null || pointed.Building == selectedSocket.GetComponentInParent<Building>()) return null;
+        Socket? only = null;
+        foreach (Hatch hatch in selectedSocket.input ? pointed.Building.outputHatches : pointed.Building.inputHatches)
+        {
+            Socket? candidate = hatch.socket;
+            if (candidate == null || !Fits(candidate) || hatch.resource != selectedSocket.hatch?.resource) continue;
+            if (only != null) return null;
+            only = candidate;
+        }
+        return only;
+    }
+
+    bool Fits(Socket s) => selectedSocket != null && ConnectionRules.CanJoin(selectedSocket, s) && !s.Occupied;
+
+    /// <summary>The message token for a click on something the line cannot end at; null for open ground.</summary>
+    string? WhyNotHere(PointedAt pointed)
+    {
+        if (selectedSocket == null) return null;
+        if (pointed.Socket is { } s)
+        {
+            if (s == selectedSocket) return null;
+            if (s.Occupied) return DrawingMessages.InUse;
+            if (s.input == selectedSocket.input) return selectedSocket.input ? DrawingMessages.PickOutput : DrawingMessages.PickInput;
+            return DrawingMessages.OwnBuilding;
+        }
+        if (pointed.Building != null && pointed.Building != selectedSocket.GetComponentInParent<Building>())
+            return DrawingMessages.PickSocket;
+        return null;
     }
 
     private static bool VrButton(VR_Controller_Button button) => VR_MainInfoProvider.instance?.IsButtonTriggered(button) ?? false;
@@ -129,10 +163,9 @@ public sealed partial class ConnectionManager
     /// <summary>Starts drawing a connection from <paramref name="s"/>.</summary>
     public void StartConnection(Socket s)
     {
-        Log.Info("Create Connection");
         RuntimeGlobal.PlaySound("StartConnection");
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.BuildConnection);
-        Log.Info("Start");
+        Log.Info("Drawing a line from " + s.GameObject.Name + " of " + (s.GetComponentInParent<Building>()?.GameObject.Name ?? "no building") + ".");
 
         selectedSocket = s;
         isActive = true;
@@ -167,7 +200,6 @@ public sealed partial class ConnectionManager
     /// <summary>Ends the drawing at <paramref name="s"/>: joins it with the start socket, then stops drawing.</summary>
     public void EstablishConnection(Socket s)
     {
-        Log.Info("EstablishConnection");
         if (s == selectedSocket || selectedSocket == null) return;
         CreateConnection(selectedSocket, s);
         Deactivate();

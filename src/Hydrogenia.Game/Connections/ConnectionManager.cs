@@ -85,14 +85,16 @@ public sealed partial class ConnectionManager : Component
     /// Joins two sockets with a new connection line copied from the template and returns it. A socket
     /// that is already joined elsewhere loses its old connection first, so that no line is left without an end.
     /// </summary>
+    static string Describe(Socket s) => s.GameObject.Name + " of '" + (s.GetComponentInParent<Building>()?.GameObject.Name ?? "no building") + "'";
+
     public Connection? CreateConnection(Socket socket1, Socket socket2)
     {
-        Log.Info(socket1.GameObject.Name + " " + socket2.GameObject.Name);
         if (ConnectionRules.WhyNotJoinable(socket1, socket2) is { } reason)
         {
             Log.Warning("No connection between '" + socket1.GameObject.Name + "' and '" + socket2.GameObject.Name + "': " + reason + ".");
             return null;
         }
+        Log.Info("Connection made: " + Describe(socket1) + " → " + Describe(socket2) + ".");
 
         Sounds.Play("CreateConnection");
 

@@ -86,8 +86,13 @@ public sealed class BuildManager_New : Component
 
     private GameObject? currentGhostObject;
 
-    /// <summary>The ground under the pointer is buildable.</summary>
+    /// <summary>The ghost may be built where it stands.</summary>
     public bool buildPossible;
+
+    /// <summary>Why the ghost may not be built where it stands (None while it may).</summary>
+    public PlacementProblem placementProblem;
+
+    private bool pointerOnGround;
 
     /// <summary>Notified whenever the set of buildings or their completion changes.</summary>
     public event Action? OnBuildOrDestroy;
@@ -156,6 +161,8 @@ public sealed class BuildManager_New : Component
             cursor.ResetToInitialRotation();
         previewBuild = true;
         processJustStarted = true;
+        pointerOnGround = false;
+        placementProblem = PlacementProblem.OutsideArea;
     }
 
     /// <summary>Leaves placement mode (cancel, confirmation, another option, the pause menu or a notification).</summary>
@@ -184,13 +191,28 @@ public sealed class BuildManager_New : Component
             // VR branch: the right controller's ray and buttons.
             GameObject? hitObject = VR_MainInfoProvider.instance?.RightHitObject;
             buildPossible = hitObject != null && hitObject.Layer == buildableLayer;
+            placementProblem = buildPossible ? PlacementProblem.None : PlacementProblem.OutsideArea;
         }
         else
         {
-            buildPossible = false;
-            Camera? cam = Camera.Main;
-            if (cam != null && Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out RaycastHit hit, 1000f, hitableLayer))
-                buildPossible = hit.GameObject.Layer == buildableLayer;
+            // The ghost stands where the pointer meets the ground (on the hills too); over the interface it stays.
+            bool overUI = InterfaceCalls.PointerOverUI;
+            if (!overUI && currentGhostObject != null)
+            {
+                if (PointerGroundPoint(hitableLayer, out Vector3 ground))
+                {
+                    currentGhostObject.Transform.Position = ground;
+                    pointerOnGround = true;
+                }
+                else
+                {
+                    pointerOnGround = false;
+                }
+            }
+            placementProblem = !pointerOnGround || currentGhostObject == null
+                ? PlacementProblem.OutsideArea
+                : PlacementRule.Check(GhostFootprint(currentGhostObject), currentBuildings, hitableLayer, buildableLayer);
+            buildPossible = placementProblem == PlacementProblem.None;
         }
 
         if (currentGhostObject != null)
@@ -202,15 +224,47 @@ public sealed class BuildManager_New : Component
             currentGhostObject.GetComponent<BuildingOnCursor>()?.ShowBuildPossible(buildPossible);
         }
 
-        bool cancel = vr ? VrButton(cancelButton) : Input.GetMouseButtonUp(1);
-        if (cancel) EndBuildProcess();
-
-        bool submit = vr ? VrButton(submitButton) : Input.GetMouseButtonUp(0);
-        if (buildPossible && submit && previewBuild)
+        // A right click cancels; a right drag turns the view instead.
+        bool cancel = vr ? VrButton(cancelButton) : PointerClicks.Clicked(1);
+        if (cancel)
         {
+            PointerClicks.Claim();
+            EndBuildProcess();
+            return;
+        }
+
+        // Pointer input over the interface never confirms a placement.
+        bool submit = vr ? VrButton(submitButton) : PointerClicks.Clicked(0) && !InterfaceCalls.PointerOverUI;
+        if (submit && previewBuild)
+        {
+            // The click belongs to the placement, allowed or refused: it does not also select or connect.
+            PointerClicks.Claim();
+            if (!buildPossible) return;
             EndBuildProcess();
             BuildObjectAtMousePosition();
         }
+    }
+
+    /// <summary>The ghost's footprint where it stands now; a ghost without one counts as a small square at its centre.</summary>
+    static GroundBox GhostFootprint(GameObject ghost)
+    {
+        if (ghost.GetComponent<BuildingFootprint>() is { } footprint) return footprint.OnGround();
+        Vector3 p = ghost.Transform.Position;
+        return GroundBox.Around(new Vector2(p.X, p.Z), 0.05f);
+    }
+
+    /// <summary>
+    /// Where the ray through the pointer meets the ground (the buildable plain, the terrain of the valley);
+    /// false when it meets none (the sky) or the pointer is over the interface.
+    /// </summary>
+    public static bool PointerGroundPoint(int groundMask, out Vector3 point)
+    {
+        point = default;
+        Camera? cam = Camera.Main;
+        if (cam == null || InterfaceCalls.PointerOverUI) return false;
+        if (!Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out RaycastHit hit, 1000f, groundMask)) return false;
+        point = hit.Point with { Y = MathF.Max(0f, hit.Point.Y) };
+        return true;
     }
 
     private static bool VrButton(VR_Controller_Button button) => VR_MainInfoProvider.instance?.IsButtonTriggered(button) ?? false;
@@ -230,7 +284,7 @@ public sealed class BuildManager_New : Component
     /// <summary>Starts the timed construction of <paramref name="option"/> at a given place, without placement mode.</summary>
     public void StartBuildProcessFor(BuildingOption option, Transform placementTransform)
     {
-        Log.Info(placementTransform.GameObject.Name);
+        Log.Info("Construction of '" + option.name + "' started at '" + placementTransform.GameObject.Name + "'.");
         StartTimer(option, placementTransform.GameObject);
     }
 
@@ -285,9 +339,11 @@ public sealed class BuildManager_New : Component
     public void AddBuilding(Building b)
     {
         currentBuildings.Add(b);
-        Log.Info(currentBuildings.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info("Building '" + b.GameObject.Name + "' listed at " + Vec(b.Transform.Position) + " (" + currentBuildings.Count + " buildings now).");
         OnBuildOrDestroy?.Invoke();
     }
+
+    static string Vec(Vector3 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Z:0.#})");
 
     /// <summary>Lists a building that stands in the scene from the start, without notifying.</summary>
     public void AddExstingBuildingToList(Building b) => currentBuildings.Add(b);

@@ -88,6 +88,8 @@ public sealed class BuildingOnCursor : Component
                 if (extra != null) extra.SetActive(!overUI);
             return;
         }
-        Transform.Position = BuildManager_New.GetPointOnPlane();
+        // The same point the build manager tests; without a manager, the ground plane.
+        if (ZodezudEvirez.buildManager is not { } manager) Transform.Position = BuildManager_New.GetPointOnPlane();
+        else if (BuildManager_New.PointerGroundPoint(manager.hitableLayer, out Vector3 ground)) Transform.Position = ground;
     }
 }

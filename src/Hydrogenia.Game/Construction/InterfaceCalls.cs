@@ -20,6 +20,9 @@ internal static class InterfaceCalls
 
     private static ViewManager? View => ZodezudEvirez.viewManager == null ? null : ZodezudEvirez.viewManager;
 
+    /// <summary>Tells the player in a short message why the last action did nothing (a token).</summary>
+    public static void Say(string token) => PlayerMessage.Show(token);
+
     public static void ShowQuestUI() => Manager?.ShowQuestUI();
 
     public static void HideQuestUI() => Manager?.HideQuestUI();

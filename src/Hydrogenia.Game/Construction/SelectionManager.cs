@@ -43,7 +43,8 @@ public sealed class SelectionManager : Component
             return;
         }
 
-        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI) return;
+        // A click that placed a building (or was refused) or ended a drawing belongs to that, not to the building under it.
+        if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || InterfaceCalls.PointerOverUI || PointerClicks.ClaimedThisFrame) return;
 
         if (ZodezudEvirez.isVR)
         {
@@ -71,7 +72,8 @@ public sealed class SelectionManager : Component
         {
             if (Input.GetMouseButtonUp(0)) Choose(selectable);
         }
-        else if (Input.GetMouseButtonUp(0) || Input.GetMouseButtonUp(1))
+        // A right drag turns the view: only a click clears the selection.
+        else if (PointerClicks.Clicked(0) || PointerClicks.Clicked(1))
         {
             Deselect();
             if (selectedBuildPlace != null) DeselectBuildPlace();

@@ -38,11 +38,16 @@ public sealed class LandscapeBuilder
         floor.Center = new Vector3(0f, -0.5f, 0f);
         floor.Size = new Vector3(side, 1f, side);
 
+        // The terrain's own surface too, so that a pointer over the hills finds them and not the plane beneath.
+        ground.AddComponent<MeshCollider>().Mesh = renderer.Mesh;
+
+        // Buildable is what lies inside the ring of survey posts: a building never stands across the border.
         var plain = new GameObject("BuildablePlain", parent) { Layer = buildableLayer };
         var plainCollider = plain.AddComponent<BoxCollider>();
         GroundRect rect = Layout.Plain;
+        float inset = 2f * (PostInset(rect) + PostRadius);
         plainCollider.Center = new Vector3(rect.Centre.X, -0.05f, rect.Centre.Y);
-        plainCollider.Size = new Vector3(rect.Size.X, 0.2f, rect.Size.Y);
+        plainCollider.Size = new Vector3(rect.Size.X - inset, 0.2f, rect.Size.Y - inset);
         return ground;
     }
 
@@ -73,6 +78,12 @@ public sealed class LandscapeBuilder
         return MeshObject("PlainMarkers", parent, builder.ToMesh("PlainMarkers"), palette.Material);
     }
 
+    /// <summary>How far inside the plain's edge the survey posts stand.</summary>
+    static float PostInset(GroundRect rect) => rect.CornerRadius * 0.3f;
+
+    /// <summary>Radius of a survey post's cap.</summary>
+    const float PostRadius = 0.27f;
+
     /// <summary>Points every <paramref name="spacing"/> along the border, the corners included.</summary>
     public static List<Vector2> BorderPoints(GroundRect rect, float spacing)
     {
@@ -82,7 +93,7 @@ public sealed class LandscapeBuilder
             int steps = Math.Max(1, Mathf.RoundToInt(Vector2.Distance(from, to) / spacing));
             for (int i = 0; i < steps; i++) points.Add(Vector2.Lerp(from, to, i / (float)steps));
         }
-        float inset = rect.CornerRadius * 0.3f;
+        float inset = PostInset(rect);
         var a = rect.Min + new Vector2(inset);
         var c = rect.Max - new Vector2(inset);
         var b = new Vector2(c.X, a.Y);

@@ -8,7 +8,8 @@ namespace Hydrogenia.Game.Interface;
 
 /// <summary>
 /// One line at the bottom of the screen that says what the mouse does right now: in free play, while
-/// placing a building, in the connection view and while drawing a connection.
+/// placing a building (and why it cannot stand where the ghost is), in the connection view and while drawing a
+/// connection. A <see cref="PlayerMessage"/> takes its place for a few seconds.
 /// </summary>
 public sealed class HintBar : Component
 {
@@ -17,12 +18,18 @@ public sealed class HintBar : Component
     public string connectionViewToken = "";
     public string placingToken = "";
     public string drawingToken = "";
+    public string occupiedToken = "";
+    public string outsideToken = "";
 
     string shownToken = "";
+    string shownLead = "";
     int shownLanguage = -1;
 
-    /// <summary>The token of the hint shown now.</summary>
+    /// <summary>The token of the hint for what the player is doing now.</summary>
     public string CurrentToken => shownToken;
+
+    /// <summary>The token shown before (or, for a message, instead of) that hint: a message or why placing is refused; empty when none.</summary>
+    public string CurrentLead => shownLead;
 
     protected override void Update()
     {
@@ -33,9 +40,27 @@ public sealed class HintBar : Component
             _ when ZodezudEvirez.viewManager != null && ZodezudEvirez.viewManager.connectionViewOn => connectionViewToken,
             _ => normalToken,
         };
-        if (token == shownToken && shownLanguage == SimpleLocalization.activeLanguage) return;
+        string message = PlayerMessage.Current;
+        string lead = message.Length > 0 ? message : RuntimeGlobal.gameState == RuntimeGlobal.GameState.BuildBuilding ? RefusalToken() : "";
+        if (token == shownToken && lead == shownLead && shownLanguage == SimpleLocalization.activeLanguage) return;
         shownToken = token;
+        shownLead = lead;
         shownLanguage = SimpleLocalization.activeLanguage;
-        if (text != null) text.Text = SimpleLocalization.GetLocalization_LineBreaks(token);
+        if (text == null) return;
+        text.Text = message.Length > 0 ? SimpleLocalization.GetLocalization_LineBreaks(message)
+            : lead.Length > 0 ? SimpleLocalization.GetLocalization_LineBreaks(lead) + " · " + SimpleLocalization.GetLocalization_LineBreaks(token)
+            : SimpleLocalization.GetLocalization_LineBreaks(token);
+    }
+
+    /// <summary>Why the ghost cannot be built where it stands, as a token; empty while it can (or over the interface).</summary>
+    string RefusalToken()
+    {
+        if (ZodezudEvirez.buildManager is not { previewBuild: true } manager || EventSystem.IsPointerOverUI) return "";
+        return manager.placementProblem switch
+        {
+            Construction.PlacementProblem.Occupied => occupiedToken,
+            Construction.PlacementProblem.OutsideArea => outsideToken,
+            _ => "",
+        };
     }
 }

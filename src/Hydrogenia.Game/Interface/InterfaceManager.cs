@@ -8,7 +8,7 @@ namespace Hydrogenia.Game.Interface;
 /// <summary>
 /// Shows and hides the game's screen interface as a whole: the main group, the connection switch, the
 /// build menu, the quest panel and the building panel. Panels that take over the screen hide it and bring
-/// it back; Escape closes an open notification or opens the pause menu.
+/// it back; Escape closes an open notification, else cancels a placement or a drawing, else opens the pause menu.
 /// </summary>
 public sealed class InterfaceManager : Component
 {
@@ -40,8 +40,20 @@ public sealed class InterfaceManager : Component
             return;
         }
         PauseMenu? pause = ZodezudEvirez.pauseMenu;
+        if (pause != null && (pause.IsShown || pause.ChangedThisFrame)) return;
+        // Escape first takes back what the player holds: the ghost being placed, then the line being drawn.
+        if (ZodezudEvirez.buildManager is { previewBuild: true } builder)
+        {
+            builder.EndBuildProcess();
+            return;
+        }
+        if (ZodezudEvirez.connectionManager is { } connections && connections.state != ConnectionManager.State.None)
+        {
+            connections.Deactivate();
+            return;
+        }
         // One release either opens the menu or, when it is shown, closes it (the menu does that itself).
-        if (pause != null && !pause.IsShown && !pause.ChangedThisFrame) pause.Open();
+        pause?.Open();
     }
 
     public void HideForNotification()
@@ -89,7 +101,6 @@ public sealed class InterfaceManager : Component
 
     public void ShowQuestUI()
     {
-        Log.Info("ShowQuest");
         if (questUI is { } quest)
         {
             quest.blockedOff = false;

@@ -1,12 +1,14 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
 using Hydrogenia.Game.Simulation;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Interface;
 
 /// <summary>
-/// The menu behind Escape: resume, restart, help, back to the main menu and quit. While it is open the
-/// game is in the conversation state and the rest of the interface is hidden.
+/// The menu behind Escape: resume, restart (asked once), help, back to the main menu, quit and the language.
+/// While it is open the game is in the conversation state and the rest of the interface is hidden. The note at
+/// the bottom says why help or the main menu cannot be used yet while the pointer rests on them.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -21,7 +23,19 @@ public sealed class PauseMenu : Component
     public Engine.UI.Button? helpButton;
     public Engine.UI.Button? backToMainButton;
 
+    /// <summary>The language buttons; the one of the language shown is marked.</summary>
+    public Engine.UI.Button? germanButton;
+    public Engine.UI.Button? englishButton;
+
+    /// <summary>The line at the bottom: the usual note, or why the button under the pointer cannot be used yet.</summary>
+    public Engine.UI.Label? note;
+    public string noteToken = "";
+    public string helpMissingToken = "";
+    public string mainMenuMissingToken = "";
+
     int changedInFrame = -1;
+    string shownNote = "";
+    int shownNoteLanguage = -1;
 
     public bool IsShown => menu != null && menu.ActiveSelf;
 
@@ -36,7 +50,37 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (IsShown && !ChangedThisFrame && Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key)) Close();
+        if (IsShown && !ChangedThisFrame && Input.GetKeyUp(Tools.Keys.GameKeys.Menu.Key))
+        {
+            Close();
+            return;
+        }
+        if (IsShown) ShowNoteAndLanguage();
+    }
+
+    /// <summary>The note for what the pointer rests on, and the mark on the language shown.</summary>
+    void ShowNoteAndLanguage()
+    {
+        string token = Unavailable(helpButton) ? helpMissingToken : Unavailable(backToMainButton) ? mainMenuMissingToken : noteToken;
+        if (note != null && (token != shownNote || shownNoteLanguage != GameLanguage.Current))
+        {
+            shownNote = token;
+            shownNoteLanguage = GameLanguage.Current;
+            note.Text = SimpleLocalization.GetLocalization_LineBreaks(token);
+        }
+        Mark(germanButton, GameLanguage.Current == GameLanguage.German);
+        Mark(englishButton, GameLanguage.Current == GameLanguage.English);
+    }
+
+    /// <summary>The pointer rests on a button that cannot be used yet.</summary>
+    static bool Unavailable(Engine.UI.Button? button)
+        => button != null && !button.Interactable && button.GameObject.ActiveInHierarchy
+            && button.GetComponent<Engine.UI.RectTransform>() is { } rect && rect.ScreenRect.Contains(Input.MousePosition);
+
+    static void Mark(Engine.UI.Button? button, bool shown)
+    {
+        if (button?.GetComponent<Engine.UI.Image>() is { } background)
+            background.Color = shown ? Engine.UI.UiTheme.ButtonAccent : Engine.UI.UiTheme.ButtonNormal;
     }
 
     public void Open()
@@ -44,6 +88,8 @@ public sealed class PauseMenu : Component
         ZodezudEvirez.tooltipManager?.HideBothTooltipPanels();
         ZodezudEvirez.selectionManager?.Deselect();
         ZodezudEvirez.buildManager?.EndBuildProcess();
+        // A line being drawn would still hang on the pointer after Resume.
+        if (ZodezudEvirez.connectionManager is { state: not Connections.ConnectionManager.State.None } connections) connections.Deactivate();
         ZodezudEvirez.interfaceManager?.HideForNotification();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Conversation);
         if (helpButton != null) helpButton.Interactable = HelpScreen != null;

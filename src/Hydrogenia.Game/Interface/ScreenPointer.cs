@@ -9,8 +9,9 @@ public static class ScreenPointer
 {
     /// <summary>
     /// Moves the panel beside the pointer: <paramref name="offset"/> (canvas units) to the right of it and below
-    /// it, or above it when <paramref name="above"/>. A panel that would leave the window flips to the other side,
-    /// and so does one that would cover <paramref name="avoid"/> (an open panel the tooltip must not hide).
+    /// it, or above it when <paramref name="above"/>, always inside the window. Where that would cover
+    /// <paramref name="avoid"/> (an open panel) or a panel marked <see cref="TooltipKeepOut"/>, it takes the first
+    /// other side that covers none: left, then the other height; else the side that covers least.
     /// </summary>
     public static void PlaceAtPointer(GameObject panel, Vector2 offset, bool above = false, RectTransform? avoid = null)
     {
@@ -20,21 +21,61 @@ public static class ScreenPointer
         float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
         Vector2 screen = new(Screen.Width / scale, Screen.Height / scale);
         Vector2 pointer = Input.MousePosition / scale;
-        Vector2 corner = TopLeftAtPointer(pointer, rect.SizeDelta, offset, screen, above);
-        if (avoid != null && avoid.GameObject.ActiveInHierarchy)
+        Vector2 size = rect.SizeDelta;
+
+        // Reused lists: tooltips are placed every frame.
+        List<UiRect> blocked = BlockedScratch;
+        blocked.Clear();
+        if (avoid != null && avoid.GameObject.ActiveInHierarchy) blocked.Add(InCanvasUnits(avoid.ScreenRect, scale));
+        for (int i = 0; i < TooltipKeepOut.Count; i++)
+            if (TooltipKeepOut.ShownAt(i) is { } keepOut && !keepOut.Transform.IsChildOf(panel.Transform)) blocked.Add(InCanvasUnits(keepOut.ScreenRect, scale));
+
+        Vector2 mirrored = new(-offset.X - size.X, offset.Y);
+        (Vector2 Offset, bool Above)[] sides = [(offset, above), (mirrored, above), (offset, !above), (mirrored, !above)];
+        List<Vector2> candidates = CandidateScratch;
+        candidates.Clear();
+        foreach (var (sideOffset, sideAbove) in sides) candidates.Add(TopLeftAtPointer(pointer, size, sideOffset, screen, sideAbove));
+        // Between panels on both sides there may be no room beside the pointer: then just below or above what blocks.
+        foreach (UiRect b in blocked)
         {
-            UiRect blocked = avoid.ScreenRect;
-            var covered = new UiRect(blocked.X / scale, blocked.Y / scale, blocked.Width / scale, blocked.Height / scale);
-            if (covered.Overlaps(new UiRect(corner.X, corner.Y, rect.SizeDelta.X, rect.SizeDelta.Y)))
+            if (b.X > pointer.X + offset.X + size.X || b.XMax < pointer.X - offset.X - size.X) continue;
+            candidates.Add(Inside(new Vector2(pointer.X + offset.X, b.YMax + offset.Y), size, screen));
+            candidates.Add(Inside(new Vector2(pointer.X + offset.X, b.Y - offset.Y - size.Y), size, screen));
+        }
+        Vector2 corner = candidates[0];
+        float least = float.MaxValue;
+        foreach (Vector2 candidate in candidates)
+        {
+            float covered = Covered(new UiRect(candidate.X, candidate.Y, size.X, size.Y), blocked);
+            if (covered < least)
             {
-                // The other side of the pointer, horizontally: the open panel stands on one side of its building.
-                Vector2 mirrored = TopLeftAtPointer(pointer, rect.SizeDelta, new Vector2(-offset.X - rect.SizeDelta.X, offset.Y), screen, above);
-                if (!covered.Overlaps(new UiRect(mirrored.X, mirrored.Y, rect.SizeDelta.X, rect.SizeDelta.Y))) corner = mirrored;
+                least = covered;
+                corner = candidate;
             }
+            if (covered <= 0f) break;
         }
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X, -corner.Y);
+    }
+
+    static readonly List<UiRect> BlockedScratch = new();
+    static readonly List<Vector2> CandidateScratch = new();
+
+    static Vector2 Inside(Vector2 corner, Vector2 size, Vector2 screen) =>
+        new(Math.Clamp(corner.X, 0, MathF.Max(0, screen.X - size.X)), Math.Clamp(corner.Y, 0, MathF.Max(0, screen.Y - size.Y)));
+
+    static UiRect InCanvasUnits(UiRect pixels, float scale) => new(pixels.X / scale, pixels.Y / scale, pixels.Width / scale, pixels.Height / scale);
+
+    static float Covered(UiRect panel, List<UiRect> blocked)
+    {
+        float area = 0f;
+        foreach (UiRect b in blocked)
+        {
+            UiRect common = panel.Intersect(b);
+            area += common.Width * common.Height;
+        }
+        return area;
     }
 
     /// <summary>The top-left corner (y down) for a panel of <paramref name="size"/> at <paramref name="pointer"/>, inside <paramref name="screen"/>.</summary>

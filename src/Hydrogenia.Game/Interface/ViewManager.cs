@@ -39,6 +39,8 @@ public sealed class ViewManager : Component
     {
         RuntimeGlobal.PlaySound("SimpleButton");
         connectionViewOn = !connectionViewOn;
+        // Switching the view off while a line is drawn ends the drawing and gives the view back.
+        if (!connectionViewOn && connManager != null && connManager.state != ConnectionManager.State.None) connManager.Deactivate();
         if (connManager != null) connManager.isActive = connectionViewOn;
         UpdateView();
     }
@@ -51,7 +53,8 @@ public sealed class ViewManager : Component
                 SetLayers(false, false);
                 break;
             case ConnectionViewState.All:
-                SetLayers(true, true);
+                // "All" is all that the view shows: nothing while it is off.
+                SetLayers(connectionViewOn, connectionViewOn);
                 break;
             case ConnectionViewState.OnlyInput:
                 SetLayers(true, false);

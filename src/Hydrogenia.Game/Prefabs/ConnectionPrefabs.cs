@@ -82,7 +82,7 @@ public static class ConnectionPrefabs
         connection.inUseColor = new Color(0.2f, 0.78f, 0.62f);
         connection.inUseColor_LowQuality = new Color(0.45f, 0.36f, 0.28f);
         connection.inUseAnimationColor = new Color(0.92f, 1f, 0.95f);
-        connection.notInUseColor = new Color(0.95f, 0.72f, 0.2f);
+        connection.notInUseColor = new Color(0.55f, 0.6f, 0.66f);
         connection.wrongColor = new Color(0.88f, 0.16f, 0.13f);
         material.SetColor(Material.MainColorProperty, connection.defaultColor);
         material.SetColor(Material.AnimColorProperty, connection.defaultColor);
@@ -112,8 +112,10 @@ public static class ConnectionPrefabs
         wrong.Transform.LocalScale = new Vector3(SignSize);
         wrong.SetActive(false);
 
+        // Unused has its own look, not the yellow of electricity: a white pause sign in a grey ring on a still grey line.
         var unused = ModelKit.Show(notUsedSignMesh ??= new ModelKit()
-            .Cylinder(Vector3.Zero, 0.5f, 0.06f, Paint.WarningYellow)
+            .Cylinder(Vector3.Zero, 0.62f, 0.06f, Paint.DarkGrey)
+            .Cylinder(new Vector3(0f, 0.01f, 0f), 0.5f, 0.06f, Paint.White)
             .Box(new Vector3(-0.13f, 0.05f, 0f), new Vector3(0.12f, 0.04f, 0.46f), Paint.DarkGrey)
             .Box(new Vector3(0.13f, 0.05f, 0f), new Vector3(0.12f, 0.04f, 0.46f), Paint.DarkGrey)
             .ToMesh("NotUsedSign"), "NotUsedSign", anchor.Transform, PrefabLayers.Connections);

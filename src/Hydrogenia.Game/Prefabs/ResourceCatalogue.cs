@@ -15,14 +15,17 @@ public static class ResourceCatalogue
     public static readonly Color WaterColor = UiTheme.Water;
     public static readonly Color HydrogenColor = UiTheme.Hydrogen;
 
-    /// <summary>A new catalogue: electricity (MW, with quality), water (m³), hydrogen (kg, with quality).</summary>
+    /// <summary>
+    /// A new catalogue: electricity (with quality), water, hydrogen (with quality). Electricity is a power and reads
+    /// in MW; water and hydrogen are amounts each tick and read in m³ and kg per tick (the units are localized tokens).
+    /// </summary>
     public static ContentSettings Create() => new()
     {
         resourceSettings =
         [
-            new Resource { name = "$resource_electricity", displayQuality = true, unit = "MW", color = ElectricityColor, icon = UiIcons.Create(UiIcons.Glyph.Bolt, ElectricityColor, "Electricity") },
-            new Resource { name = "$resource_water", displayQuality = false, unit = "m³", color = WaterColor, icon = UiIcons.Create(UiIcons.Glyph.Drop, WaterColor, "Water") },
-            new Resource { name = "$resource_hydrogen", displayQuality = true, unit = "kg", color = HydrogenColor, icon = UiIcons.Create(UiIcons.Glyph.H2, HydrogenColor, "Hydrogen") },
+            new Resource { name = "$resource_electricity", displayQuality = true, unit = "$Interface_Unit_Electricity", color = ElectricityColor, icon = UiIcons.Create(UiIcons.Glyph.Bolt, ElectricityColor, "Electricity") },
+            new Resource { name = "$resource_water", displayQuality = false, unit = "$Interface_Unit_Water", color = WaterColor, icon = UiIcons.Create(UiIcons.Glyph.Drop, WaterColor, "Water") },
+            new Resource { name = "$resource_hydrogen", displayQuality = true, unit = "$Interface_Unit_Hydrogen", color = HydrogenColor, icon = UiIcons.Create(UiIcons.Glyph.H2, HydrogenColor, "Hydrogen") },
         ],
     };
 

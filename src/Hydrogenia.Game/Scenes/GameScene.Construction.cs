@@ -40,6 +40,7 @@ public sealed partial class GameScene
             var component = building.GetComponent<Building>()!;
             component.isExistingBuilding = true;
             AddSocketBeacons(building);
+            AddFootprint(building, FootprintOf(building));
             StandingBuildings.Add(component);
             building.SetActive(true);
         }
@@ -85,11 +86,14 @@ public sealed partial class GameScene
             AddVegetationCollider(template);
             AddSocketBeacons(template);
             Bounds footprint = FootprintOf(template);
+            AddFootprint(template, footprint);
+            GameObject ghost = BuildGhost(ghosts, template, possible, denied);
+            AddFootprint(ghost, footprint);
             options.Add(new BuildManager_New.BuildingOption
             {
                 name = kind.Token,
                 prefab = template,
-                ghostPrefab = BuildGhost(ghosts, template, possible, denied),
+                ghostPrefab = ghost,
                 image = BuildIcons.Create(kind.Icon, kind.Tint),
                 allowedBuildArea = kind.OnRidge ? [plainArea, ridgeArea] : [plainArea],
                 buildTime = kind.BuildTime,
@@ -109,6 +113,14 @@ public sealed partial class GameScene
     {
         if (building.GetComponent<VegetationCollider>() != null) return;
         building.AddComponent<VegetationCollider>().vegetationCollider = building.GetComponent<BoxCollider>();
+    }
+
+    /// <summary>The ground rectangle that placements keep clear of (and a ghost must find free).</summary>
+    static void AddFootprint(GameObject building, Bounds footprint)
+    {
+        var component = building.GetComponent<BuildingFootprint>() ?? building.AddComponent<BuildingFootprint>();
+        component.centre = new Vector2(footprint.Center.X, footprint.Center.Z);
+        component.size = new Vector2(footprint.Size.X, footprint.Size.Z);
     }
 
     /// <summary>The box of a template's visible parts, in the template's own frame.</summary>

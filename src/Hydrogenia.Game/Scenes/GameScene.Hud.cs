@@ -45,6 +45,10 @@ public sealed partial class GameScene
 
         var (toggle, display) = BuildConnectionToggle(canvas.Transform, main.Transform);
         var wrong = BuildWrongConnectionPanel(canvas.Transform);
+        // Tooltips never hide the panels and buttons of the heads-up display.
+        foreach (string name in (string[])["WindPanel", "MenuButton", "HintBar", "BuildButton", "Legend"])
+            if (main.Transform.Find(name) is { } part) TooltipKeepOut.Mark(part);
+        TooltipKeepOut.Mark(toggle.Transform);
         return new HudParts
         {
             MainUI = main.GameObject,
@@ -78,8 +82,17 @@ public sealed partial class GameScene
 
     static void BuildHintBar(Transform parent)
     {
-        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize)
-            .At(UiExtensions.BottomLeft, new Vector2(Hud.Margin * 4f + Hud.BuildButtonSize.X + Hud.ConnectionButtonSize.X, Hud.Margin));
+        // Between the buttons on the left and the quick-view button on the right, as wide as the window leaves:
+        // in a small window the hint wraps instead of running under the buttons.
+        var bar = UiFactory.Panel(parent, "HintBar", Hud.HintBarSize);
+        RectTransform barRect = bar.Rect();
+        float left = Hud.Margin * 4f + Hud.BuildButtonSize.X + Hud.ConnectionButtonSize.X;
+        float right = Hud.QuickViewButtonWidth + 2f * Hud.Margin;
+        barRect.AnchorMin = new Vector2(0f, 0f);
+        barRect.AnchorMax = new Vector2(1f, 0f);
+        barRect.Pivot = new Vector2(0f, 0f);
+        barRect.SizeDelta = new Vector2(-(left + right), Hud.HintBarSize.Y);
+        barRect.AnchoredPosition = new Vector2(left, Hud.Margin);
         bar.RaycastTarget = false;
         var text = UiFactory.Text(bar.Transform, "Text", "", UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.MiddleCenter);
         text.Rect().Stretch(UiTheme.Padding, 4f, UiTheme.Padding, 4f);
@@ -89,6 +102,8 @@ public sealed partial class GameScene
         hints.connectionViewToken = "Game_Hint_ConnectionView";
         hints.placingToken = "Game_Hint_Placing";
         hints.drawingToken = "Game_Hint_Drawing";
+        hints.occupiedToken = "Interface_Place_Occupied";
+        hints.outsideToken = "Interface_Place_Outside";
     }
 
     /// <summary>The connection button beside the build button, with the socket legend that opens above it.</summary>
@@ -158,7 +173,7 @@ public sealed partial class GameScene
         (string Token, Action Click, ButtonStyle Style)[] entries =
         [
             ("Game_Pause_Resume", pause.Close, ButtonStyle.Accent),
-            ("Game_Pause_Restart", pause.Restart, ButtonStyle.Normal),
+            ("Game_Pause_Restart", () => { }, ButtonStyle.Normal),
             ("Game_Pause_Help", pause.OpenHelp, ButtonStyle.Normal),
             ("Game_Pause_BackToMain", pause.BackToMain, ButtonStyle.Normal),
             ("Game_Pause_Quit", pause.Quit, ButtonStyle.Danger),
@@ -170,9 +185,28 @@ public sealed partial class GameScene
                 .At(UiExtensions.Top, new Vector2(0f, -96f - i * (Hud.PauseButtonSize.Y + UiTheme.Spacing)));
             Localize(buttons[i], entries[i].Token);
         }
+        // Restarting loses the valley as built: the button asks once.
+        var restart = buttons[1].GameObject.AddComponent<ConfirmButton>();
+        restart.caption = buttons[1].GetComponentInChildren<Label>(includeInactive: true);
+        restart.confirmed = pause.Restart;
+        buttons[1].OnClick.RemoveAllListeners();
+        buttons[1].OnClick.AddListener(restart.Click);
+
+        // The language, switched at once for every open text.
+        float languageTop = -96f - entries.Length * (Hud.PauseButtonSize.Y + UiTheme.Spacing);
+        var languageWidth = new Vector2((Hud.PauseButtonSize.X - UiTheme.Spacing) / 2f, 44f);
+        pause.germanButton = UiFactory.Button(panel.Transform, "Deutsch", "Deutsch", () => GameLanguage.Set(GameLanguage.German), ButtonStyle.Normal, languageWidth)
+            .At(UiExtensions.Top, new Vector2(-(languageWidth.X + UiTheme.Spacing) / 2f, languageTop));
+        pause.englishButton = UiFactory.Button(panel.Transform, "English", "English", () => GameLanguage.Set(GameLanguage.English), ButtonStyle.Normal, languageWidth)
+            .At(UiExtensions.Top, new Vector2((languageWidth.X + UiTheme.Spacing) / 2f, languageTop));
+
         var note = UiFactory.Text(panel.Transform, "Note", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleCenter);
-        note.At(UiExtensions.Bottom, new Vector2(0f, UiTheme.Padding), new Vector2(Hud.PausePanelSize.X - 2f * UiTheme.Padding, 40f));
-        LocalizeLabel(note, "Game_Pause_Note");
+        note.Wrap = true;
+        note.At(UiExtensions.Bottom, new Vector2(0f, UiTheme.Padding), new Vector2(Hud.PausePanelSize.X - 2f * UiTheme.Padding, 48f));
+        pause.note = note;
+        pause.noteToken = "Game_Pause_Note";
+        pause.helpMissingToken = "Interface_Pause_HelpLater";
+        pause.mainMenuMissingToken = "Interface_Pause_MainMenuLater";
         pause.menu = menu.GameObject;
         pause.helpButton = buttons[2];
         pause.backToMainButton = buttons[3];

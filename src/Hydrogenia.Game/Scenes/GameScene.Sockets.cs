@@ -32,6 +32,10 @@ public sealed partial class GameScene
             var renderer = beacon.AddComponent<MeshRenderer>();
             renderer.Mesh = socket.input ? inputBeacon : outputBeacon;
             renderer.SharedMaterial = BeaconMaterial(resource, socket.input);
+            var pin = beacon.AddComponent<SocketPin>();
+            pin.socket = socket;
+            pin.headHeight = Sockets.BeaconHeight + Sockets.HeadSize * (socket.input ? 0.42f : 0.3f);
+            pin.headRadius = Sockets.HeadSize * 0.5f;
             var pick = socket.GameObject.AddComponent<SphereCollider>();
             pick.Center = new Vector3(0f, Sockets.BeaconHeight, 0f);
             pick.Radius = Sockets.BeaconPickRadius;

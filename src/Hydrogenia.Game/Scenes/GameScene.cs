@@ -84,6 +84,9 @@ public sealed partial class GameScene : SceneDefinition
         content.contentSettings = ResourceCatalogue.Create();
         content.mainTickTime = GameSceneSettings.TickSeconds;
         GameStateEffects.Install();
+        PointerClicks.Install();
+        // A restart or reload from any state (a panel, a drawing, a placement) begins in free play.
+        RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
     }
 
     /// <summary>Every line clears the plants along it: a strip around the line template that the copies inherit.</summary>

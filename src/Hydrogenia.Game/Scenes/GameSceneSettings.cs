@@ -188,11 +188,14 @@ public static class GameSceneSettings
         public static readonly Vector2 BuildButtonSize = new(250f, 68f);
         public static readonly Vector2 ConnectionButtonSize = new(300f, 68f);
         public static readonly Vector2 HintBarSize = new(980f, 68f);
+
+        /// <summary>Width of the quick-view button at the bottom right, which the hint bar keeps clear of.</summary>
+        public const float QuickViewButtonWidth = 230f;
         /// <summary>The strip along the bottom edge with the build, connection and quick-view buttons and the hint bar.</summary>
         public static readonly float BottomBarHeight = Margin + BuildButtonSize.Y + UiTheme.SpacingSmall;
         public static readonly Vector2 LegendSize = new(360f, 250f);
         public static readonly Vector2 WrongPanelOffset = new(140f, -72f);
-        public static readonly Vector2 PausePanelSize = new(460f, 512f);
+        public static readonly Vector2 PausePanelSize = new(460f, 600f);
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);
         public static readonly Color Backdrop = new(0.02f, 0.06f, 0.08f, 0.55f);
         public const float CreditsSeconds = 12f;

@@ -1,5 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Scenes.MainMenu;
+using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Shell;
 
@@ -19,9 +20,11 @@ public static class GameSettings
 
     public static PlayerSettings Current { get; private set; } = PlayerSettings.Defaults;
 
-    /// <summary>Reads the file (if any) and applies what it holds.</summary>
+    /// <summary>Reads the file (if any) and applies what it holds; from then on a language switch anywhere (the pause menu too) is kept.</summary>
     public static void LoadAndApply()
     {
+        GameLanguage.Changed -= KeepLanguage;
+        GameLanguage.Changed += KeepLanguage;
         bool firstStart = File != null && !System.IO.File.Exists(File.Path);
         Current = File?.Load(LanguageCount) ?? PlayerSettings.Defaults;
         // The first start writes the defaults, so that the missing file is reported once, not at every start.
@@ -57,6 +60,12 @@ public static class GameSettings
         SavePending = false;
         lastSave = DateTime.UtcNow;
         File?.Save(Current);
+    }
+
+    /// <summary>A language switched elsewhere (the pause menu, the command line) becomes the saved language.</summary>
+    static void KeepLanguage()
+    {
+        if (GameLanguage.Current != Current.Language) Change(s => s with { Language = GameLanguage.Current });
     }
 
     /// <summary>Writes a pending change once the save interval has passed.</summary>

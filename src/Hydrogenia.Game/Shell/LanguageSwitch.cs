@@ -2,10 +2,10 @@ using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Shell;
 
-/// <summary>Switches the language of every open text at once (the game's one language switch).</summary>
+/// <summary>The shell's use of the game's one language switch (<see cref="GameLanguage"/>): every open text changes at once.</summary>
 public static class LanguageSwitch
 {
-    public static int Current => SimpleLocalization.activeLanguage;
+    public static int Current => GameLanguage.Current;
 
-    public static void Apply(int language) => SimpleLocalization.LanguageChanged(language);
+    public static void Apply(int language) => GameLanguage.Set(language);
 }

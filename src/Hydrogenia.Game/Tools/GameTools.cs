@@ -69,6 +69,8 @@ public static class GameTools
         const float Margin = 24f, MenuButtonWidth = 200f;
         Vector2 buttonSize = TimeControlsHud.ButtonSize;
         var bar = UiFactory.Panel(parent, "ToolBar", new Vector2(100f, buttonSize.Y + UiTheme.SpacingSmall));
+        // Tooltips and the building panel keep clear of it, as of the rest of the heads-up display.
+        Interface.TooltipKeepOut.Mark(bar);
         var rect = bar.Rect();
         float x = TimeControlsHud.Build(rect, time);
         x += UiTheme.SpacingSmall;

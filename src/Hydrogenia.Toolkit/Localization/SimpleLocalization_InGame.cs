@@ -32,7 +32,7 @@ public sealed class SimpleLocalization_InGame : Component
         }
 
         initialized = true;
-        Log.Info("Register Loca Ingame");
+        Log.Info("Register Loca Ingame: " + (kit?.entries.Count ?? 0) + " texts in " + (kit?.languageCount ?? 0) + " languages.");
         SimpleLocalization.knownElements = new List<LokaElement>();
         SimpleLocalization.inGame = this;
     }

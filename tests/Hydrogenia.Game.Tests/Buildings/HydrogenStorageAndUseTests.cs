@@ -111,7 +111,7 @@ public sealed class HydrogenStorageAndUseTests : IDisposable
         Assert.True(utility.hasDemand);
         Assert.Equal(10, utility.outputHatches[0].transportedResource.amount);
         Assert.Equal(70f, utility.outputHatches[0].transportedResource.quality);
-        Assert.Equal("13 ==> 10\nVerlust: 20 %", utility.parameter[1].text);
+        Assert.Equal("bekommt 13 · gibt 10 kg/Tick weiter\nVerlust: 20%", utility.parameter[1].text);
         Assert.Equal(Connection.ConnectionState.Used, inLine.state);
     }
 
@@ -143,8 +143,8 @@ public sealed class HydrogenStorageAndUseTests : IDisposable
         Assert.Equal(120, gathered.amount);
         Assert.Equal(70f * 100f / 120f, gathered.quality, 3);
         Assert.True(industry.hasSufficientInput);
-        Assert.Equal("120/100", industry.parameter[0].text);
-        Assert.Equal("120/100", industry.GetTooltipDisplay().text);
+        Assert.Equal("bekommt 120 · braucht 100 kg/Tick", industry.parameter[0].text);
+        Assert.Equal("bekommt 120 · braucht 100 kg/Tick", industry.GetTooltipDisplay().text);
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public sealed class HydrogenStorageAndUseTests : IDisposable
 
         industry.SetDemand(false);
         world.Step();
-        Assert.Equal("0 /13", industry.parameter[0].text);
+        Assert.Equal("bekommt 0 · braucht 13 kg/Tick", industry.parameter[0].text);
         Assert.False(industry.hasSufficientInput);
     }
 }

@@ -53,8 +53,8 @@ public sealed class PowerDistributionTests : IDisposable
         Assert.Equal(expectedDirtyUsed, dirtyRecord.amountUsedAtDestination);
         Assert.Equal(expectedDirtyUsed, dirtyRecord.amount);
         Assert.Equal(dirtyLine, plantLine.state);
-        Assert.Equal("Maximaler Energie-Output: 100", plant.parameter[0].text);
-        Assert.Equal(expectedAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), station.GetTooltipDisplay().text);
+        Assert.Equal("Liefert höchstens 100 MW", plant.parameter[0].text);
+        Assert.Equal(expectedAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " MW", station.GetTooltipDisplay().text);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class WaterSupplyTests : IDisposable
         var (supply, utility, line) = Chain(40f, consumerWants: true);
         world.Step(3);
         Assert.Equal(40, supply.outputHatches[0].transportedResource.amount);
-        Assert.Equal("Wasserversorgung: (40 / unlimitiert)", supply.parameter[0].text);
+        Assert.Equal("Liefert 40 m³/Tick (so viel, wie verlangt wird)", supply.parameter[0].text);
         Assert.Equal(Connection.ConnectionState.Used, line.state);
         Assert.True(utility.outputHatches[0].outputActive);
         Assert.Equal((40, 100f), (utility.outputHatches[0].transportedResource.amount, utility.outputHatches[0].transportedResource.quality));

@@ -73,11 +73,12 @@ public class CameraMovementTests
         Assert.Equal(start.Y, moved.Y, 3);
     }
 
-    [Theory] // Only normal play moves the camera; cutscenes, panels and connection drawing keep it still.
+    [Theory] // Play, placing and drawing move the camera (a player looks for the spot); cutscenes and panels keep it still.
     [InlineData(RuntimeGlobal.GameState.NormalGame, true)]
     [InlineData(RuntimeGlobal.GameState.Cutscene, false)]
     [InlineData(RuntimeGlobal.GameState.Conversation, false)]
-    [InlineData(RuntimeGlobal.GameState.BuildConnection, false)]
+    [InlineData(RuntimeGlobal.GameState.BuildConnection, true)]
+    [InlineData(RuntimeGlobal.GameState.BuildBuilding, true)]
     public void OnlyNormalPlayMovesTheCamera(RuntimeGlobal.GameState state, bool moves)
     {
         using var fixture = new SceneFixture();

@@ -158,6 +158,8 @@ public sealed class ConnectionModelTests : IDisposable
         var hydrogenSink = world.AddSink(Hydrogen, 5f);
         world.Step();
         world.Connect(source, 0, hydrogenSink, 0);
+        // A designer text of its own, not a token of the table.
+        Toolkit.SimpleLocalization.inGame = null;
         world.Panel.elementDisplayToken = "Output {0}§Input {1}";
         world.Panel.Show(hydrogenSink.inputHatches[0].socket!, Out);
         Assert.Equal("Output Wasser\nInput Wasserstoff", world.Panel.DisplayedText);

@@ -67,7 +67,8 @@ public class PauseMenuTests
             Assert.True(manager.previewBuild);
             Assert.True(manager.buildOptions[0].ghostPrefab!.ActiveSelf);
 
-            fixture.Input.Tap(KeyCode.Escape);
+            // The menu button (Escape would first cancel the placement).
+            Pause.Open();
             fixture.Step(3);
             Assert.True(Pause.IsShown);
             Assert.False(manager.previewBuild);

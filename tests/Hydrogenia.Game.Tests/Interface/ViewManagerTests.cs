@@ -70,8 +70,15 @@ public class ViewManagerTests
     {
         using var fixture = new SceneFixture();
         var (view, camera, _, _) = Build(fixture);
+        view.connectionViewOn = true;
         view.SetConnectionViewState(state);
         Assert.Equal(shown, camera.CullingMask & (Inputs | Outputs));
         Assert.Equal(~(Inputs | Outputs), camera.CullingMask & ~(Inputs | Outputs));
+
+        // A drawing that ends after the view was switched off gives back the view without sockets.
+        view.connectionViewOn = false;
+        view.SetConnectionViewState(ViewManager.ConnectionViewState.All);
+        Assert.Equal(0, camera.CullingMask & (Inputs | Outputs));
+        RuntimeGlobal.Reset();
     }
 }

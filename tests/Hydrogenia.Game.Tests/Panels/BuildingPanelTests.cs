@@ -140,13 +140,14 @@ public sealed class BuildingPanelTests : IDisposable
         Assert.Equal((false, 7.3f), (amount.state, amount.value));
         Assert.Equal((false, 0.1f), (split.state, split.value));
         Assert.Equal(("40%", "60%"), (panel.parameterUI[2].sliderTextMin!.Text, panel.parameterUI[2].sliderTextMax!.Text));
-        Assert.Equal(("0", "20", "7.3"), (panel.parameterUI[1].sliderTextMin!.Text, panel.parameterUI[1].sliderTextMax!.Text, panel.parameterUI[1].sliderTextVal!.Text));
+        // The slider reads in the unit of what the building handles, rounded to the whole steps it moves in.
+        Assert.Equal(("0 m³/Tick", "20 m³/Tick", "7 m³/Tick"), (panel.parameterUI[1].sliderTextMin!.Text, panel.parameterUI[1].sliderTextMax!.Text, panel.parameterUI[1].sliderTextVal!.Text));
 
         panel.parameterUI[1].slider!.Value = 12f;
         panel.parameterUI[2].slider!.Value = -0.25f;
         panel.parameterUI[0].toggle!.IsOn = false;
         Assert.Equal((true, 12f), (amount.state, amount.value));
-        Assert.Equal("12.0", panel.parameterUI[1].sliderTextVal!.Text);
+        Assert.Equal("12 m³/Tick", panel.parameterUI[1].sliderTextVal!.Text);
         Assert.Equal((true, -0.25f), (split.state, split.value));
         Assert.Equal(("75%", "25%"), (panel.parameterUI[2].sliderTextMin!.Text, panel.parameterUI[2].sliderTextMax!.Text));
         Assert.Equal((false, 0f), (state.state, state.value));

@@ -73,7 +73,7 @@ public sealed class ElectrolyserPanelScenarioTests : IDisposable
         UiRect whole = maximum.GetComponent<RectTransform>()!.ScreenRect;
         Click(new Vector2(whole.XMax - 1f, whole.Center.Y));
         Assert.Equal(20f, electrolyser.parameter[1].value);
-        Assert.Equal("20.0", layer.BuildingPanel.parameterUI[1].sliderTextVal!.Text);
+        Assert.Equal("20 kg/Tick", layer.BuildingPanel.parameterUI[1].sliderTextVal!.Text);
     }
 
     private static (int First, int Second) Split(Electrolyser e) => (

@@ -72,9 +72,9 @@ public sealed class QuickViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.005f, 0f, "-", "0")]
-    [InlineData(0.01f, 0f, "-", "0")]
-    [InlineData(0.02f, 0.02f, "75 %", "20")]
+    [InlineData(0.005f, 0f, "-", "0 kg")]
+    [InlineData(0.01f, 0f, "-", "0 kg")]
+    [InlineData(0.02f, 0.02f, "75 %", "20 kg")]
     public void An_all_but_empty_cavern_shows_no_figures(float filling, float bar, string quality, string amount)
     {
         Cavern cavern = Build();
@@ -115,14 +115,14 @@ public sealed class QuickViewTests : IDisposable
         electrolyser.input[0].NewTransportedResource(40, 70f);
         electrolyser.input[1].NewTransportedResource(10, 100f);
         view.Display();
-        Assert.Equal(("-", "0", "40", "10"), (view.qualityText!.Text, view.amountText!.Text, view.energyText!.Text, view.waterText!.Text));
+        Assert.Equal(("-", "0 kg/Tick", "40 MW", "10 m³/Tick"), (view.qualityText!.Text, view.amountText!.Text, view.energyText!.Text, view.waterText!.Text));
 
         electrolyser.production = 10;
         electrolyser.currentProductionQuality = 70f;
         electrolyser.input[0].currentAvailableResource.amountUsedAtDestination = 40;
         electrolyser.input[1].currentAvailableResource.amountUsedAtDestination = 10;
         view.Display();
-        Assert.Equal(("70 %", "10", "40/40", "10/10"), (view.qualityText.Text, view.amountText.Text, view.energyText.Text, view.waterText.Text));
+        Assert.Equal(("70 %", "10 kg/Tick", "nutzt 40 von 40 MW", "nutzt 10 von 10 m³/Tick"), (view.qualityText.Text, view.amountText.Text, view.energyText.Text, view.waterText.Text));
         Assert.Equal(0.7f, view.displayQualityCurrent!.FillAmount, 5);
     }
 
@@ -138,10 +138,10 @@ public sealed class QuickViewTests : IDisposable
         manager.Toggle();
 
         view.Display();
-        Assert.Equal(("-", "0"), (view.qualityText!.Text, view.amountText!.Text));
+        Assert.Equal(("-", "0 / 13 kg/Tick"), (view.qualityText!.Text, view.amountText!.Text));
         industry.input[0].NewTransportedResource(9, 88.6f);
         view.Display();
-        Assert.Equal(("89 %", "9 / 13"), (view.qualityText.Text, view.amountText.Text));
+        Assert.Equal(("89 %", "9 / 13 kg/Tick"), (view.qualityText.Text, view.amountText.Text));
     }
 
     [Fact]

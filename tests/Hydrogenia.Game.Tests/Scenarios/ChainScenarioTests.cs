@@ -90,12 +90,15 @@ public sealed class ChainScenarioTests : IDisposable
         Assert.False(In(utility).Occupied);
         Assert.False(Out(water).Occupied);
 
-        // Escape while placing opens the pause menu and ends the placement.
+        // Escape while placing cancels the placement first; a second Escape opens the pause menu.
         player.PressKey(KeyCode.C);
         player.ChooseInMenu<Electrolyser>();
         Assert.True(player.BuildManager.previewBuild);
         player.PressKey(KeyCode.Escape);
         Assert.False(player.BuildManager.previewBuild);
+        Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
+        Assert.False(ZodezudEvirez.pauseMenu!.IsShown);
+        player.PressKey(KeyCode.Escape);
         Assert.Equal(RuntimeGlobal.GameState.Conversation, RuntimeGlobal.gameState);
         Assert.True(ZodezudEvirez.pauseMenu!.IsShown);
     }

@@ -99,10 +99,12 @@ internal sealed class GamePlayer : IDisposable
     {
         int before = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true).Length;
         ChooseInMenu<T>();
+        // A click over a panel never places: where the spot lies under one (or off the screen), the player first moves the view.
+        if (!ClearlyVisible(ScreenOf(spot))) BringIntoView(spot);
         Click(ScreenOf(spot));
         T[] all = BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true);
         if (all.Length != before + 1) throw new InvalidOperationException(
-            $"No {typeof(T).Name} was placed at {spot} (placing {BuildManager.previewBuild}, ground buildable {BuildManager.buildPossible}, state {RuntimeGlobal.gameState}, over the interface {EventSystem.IsPointerOverUI}).");
+            $"No {typeof(T).Name} was placed at {spot} (placing {BuildManager.previewBuild}, ground buildable {BuildManager.buildPossible} ({BuildManager.placementProblem}, footprint {BuildManager.CurrentGhost?.GetComponent<BuildingFootprint>()?.size}), state {RuntimeGlobal.gameState}, over the interface {EventSystem.IsPointerOverUI}).");
         return all[^1];
     }
 
@@ -116,7 +118,7 @@ internal sealed class GamePlayer : IDisposable
     /// <summary>Draws a connection the way a player does: click the first socket, move to the second, click it.</summary>
     public void Connect(Socket from, Socket to)
     {
-        // The view cannot move while drawing: first bring both ends into view.
+        // First bring both ends into view (a player could also pan while drawing).
         BringIntoView(from.Transform.Position, to.Transform.Position);
         Click(AimAt(from));
         Expect(ConnectionManager.State.Selected, from, "after clicking");
@@ -157,12 +159,13 @@ internal sealed class GamePlayer : IDisposable
             && EventSystem.FindHit(screen, out _, out _) is null;
 
     /// <summary>
-    /// A screen point where the pointer picks <paramref name="socket"/>: its centre, or the nearest point
-    /// around it where a neighbouring socket does not cover it (a player moves until the right one is hit).
+    /// A screen point where the pointer picks <paramref name="socket"/>: the head of its pin, or the nearest point
+    /// around it where a neighbouring socket does not win (a player moves until the right one is named).
     /// </summary>
     public Vector2 AimAt(Socket socket)
     {
-        Vector2 centre = ScreenOf(socket.Transform.Position);
+        SocketPin? pin = socket.GetComponentInChildren<SocketPin>();
+        Vector2 centre = ScreenOf(pin != null ? pin.HeadPosition : socket.Transform.Position);
         for (int radius = 0; radius <= 16; radius += 2)
         {
             int steps = Math.Max(1, radius * 3);
@@ -170,8 +173,7 @@ internal sealed class GamePlayer : IDisposable
             {
                 float a = MathF.Tau * i / steps;
                 Vector2 p = centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
-                if (Physics.Raycast(Camera.ScreenPointToRay(p), out RaycastHit hit, 1000f, Connections.layer) && hit.GameObject == socket.GameObject)
-                    return p;
+                if (WorldPointer.Find(Camera, p, Connections.layer).Socket == socket) return p;
             }
         }
         return centre;

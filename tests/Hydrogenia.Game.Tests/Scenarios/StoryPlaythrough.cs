@@ -26,8 +26,9 @@ internal sealed class StoryPlaythrough
     static readonly Vector3 TransformerSpot = new(-12f, 0f, 4f);
     static readonly Vector3 ElectrolyserSpot = new(6f, 0f, 10f);
     static readonly Vector3 HydrogenUtilitySpot = new(26f, 0f, 16f);
-    static readonly Vector3 SecondWindFarmSpot = new(-42f, 0f, -6f);
-    static readonly Vector3 ThirdWindFarmSpot = new(-30f, 0f, -20f);
+    // Wind farms stand 19 by 14 m: these leave room between their footprints, which placing requires.
+    static readonly Vector3 SecondWindFarmSpot = new(-42f, 0f, -8f);
+    static readonly Vector3 ThirdWindFarmSpot = new(-30f, 0f, -24f);
     static readonly Vector3 ConnectorSpot = new(-14f, 0f, -14f);
     static readonly Vector3 CavernSpot = new(14f, 0f, -8f);
 

@@ -105,6 +105,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(-20f, Decibels(AudioMixer.EffectsVolumeParameter), 3);
     }
 
+    [Fact]
+    public void A_language_chosen_elsewhere_is_kept_too()
+    {
+        // Guards against the pause menu's language buttons being forgotten at the next start.
+        GameSettings.File = new SettingsFile(FilePath);
+        GameSettings.LoadAndApply();
+        GameLanguage.Set(GameLanguage.English);
+        GameSettings.Flush();
+        Assert.Equal(1, GameSettings.Current.Language);
+        Assert.Equal(1, new SettingsFile(FilePath).Load(GameSettings.LanguageCount).Language);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0.4f, -28.8f)]

@@ -60,7 +60,7 @@ public sealed class ChainScenarioTests : IDisposable
         Assert.Equal(hydrogenQuality, arrived.quality, 3);
         Assert.True(chain.Industry.IsRunning);
         Assert.True(chain.Industry.smoke!.IsPlaying);
-        Assert.Equal("4/4", chain.Industry.parameter[0].text);
+        Assert.Equal("bekommt 4 · braucht 4 kg/Tick", chain.Industry.parameter[0].text);
 
         // The cavern keeps what the industry does not take: production minus 5 each tick.
         var stock = chain.Cavern.fillResource.amount;

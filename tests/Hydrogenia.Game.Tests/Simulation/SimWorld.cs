@@ -32,11 +32,14 @@ internal sealed class SimWorld : IDisposable
         {
             resourceSettings =
             [
-                new Resource { name = "Strom", unit = "MW", displayQuality = true },
-                new Resource { name = "Wasser", unit = "m³" },
-                new Resource { name = "Wasserstoff", unit = "kg", displayQuality = true },
+                new Resource { name = "Strom", unit = "$Interface_Unit_Electricity", displayQuality = true },
+                new Resource { name = "Wasser", unit = "$Interface_Unit_Water" },
+                new Resource { name = "Wasserstoff", unit = "$Interface_Unit_Hydrogen", displayQuality = true },
             ],
         };
+
+        // The game's texts, in German: buildings write their figures with words and units.
+        new GameObject("Localization").AddComponent<Toolkit.SimpleLocalization_InGame>().kit = Toolkit.SimpleLocalization_InGame.LoadDefaultTable();
 
         Weather = new GameObject("Weather").AddComponent<Weather>();
 

@@ -58,12 +58,13 @@ public sealed class ObjectTooltipTests : IDisposable
         station.outputHatches[0].transportedResource.amount = 12;
         tooltip.SetInfo(station);
         Assert.True(tooltip.parameterDisplay.ActiveSelf);
-        Assert.Equal("12", tooltip.parameterText!.Text);
-        Assert.Equal(0f, tooltip.parameterPercentDisplay!.FillAmount);
+        Assert.Equal("12 MW", tooltip.parameterText!.Text);
+        // A figure without a share shows no (empty) bar.
+        Assert.False(tooltip.parameterPercentDisplay!.Transform.Parent!.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_socket_names_its_direction_and_resource_and_shows_the_amount_without_unit()
+    public void A_socket_names_its_direction_and_resource_and_shows_the_amount_with_its_unit()
     {
         Source source = world.AddSource(Water, 40);
         world.Step();
@@ -72,7 +73,7 @@ public sealed class ObjectTooltipTests : IDisposable
         Assert.False(tooltip.parameterDisplay!.ActiveSelf);
         Assert.True(tooltip.resDisplay!.ActiveSelf);
         Assert.False(tooltip.amountDisplay!.ActiveSelf);
-        Assert.Equal("40", tooltip.amountText!.Text);
+        Assert.Equal("40 m³/Tick", tooltip.amountText!.Text);
     }
 
     [Fact]
@@ -81,17 +82,21 @@ public sealed class ObjectTooltipTests : IDisposable
         Source source = world.AddSource(Electricity, 10);
         var electrolyser = world.Add<Electrolyser>("Elektrolyseur", [Electricity, Water], [Hydrogen, Hydrogen], [Demand(Electricity, 10f), Demand(Water, 10f)],
             [Distribution(0f), Value(10f, 20f), Text(), Text(), Text(), Text()]);
-        world.Connect(source, 0, electrolyser, 0);
+        Connection line = world.Connect(source, 0, electrolyser, 0);
         world.Step();
         Socket socket = electrolyser.inputHatches[0].socket!;
         electrolyser.inputHatches[0].FetchTransportedResource();
+        // The socket shows what its line shows: what the line carries while it is used.
+        line.SetState(Connection.ConnectionState.Used, null);
         tooltip.SetInfo(socket, "Strom");
-        Assert.Equal("10", tooltip.amountText!.Text);
+        Assert.Equal("10 MW", tooltip.amountText!.Text);
+        tooltip.SetInfo(line);
+        Assert.Equal("10 MW", tooltip.amountText.Text);
 
         world.Connections.DeleteConnection(socket);
         world.Step();
         tooltip.SetInfo(socket, "Strom");
-        Assert.Equal("0", tooltip.amountText.Text);
+        Assert.Equal("0 MW", tooltip.amountText.Text);
         Assert.Equal(10, source.outputHatches[0].transportedResource.amount);
     }
 
@@ -108,7 +113,7 @@ public sealed class ObjectTooltipTests : IDisposable
         Assert.Equal("Strom", tooltip.infoText!.Text);
         Assert.Equal("80%", tooltip.parameterText!.Text);
         Assert.True(tooltip.amountDisplay!.ActiveSelf);
-        Assert.Equal(("30", "MW"), (tooltip.amountText!.Text, tooltip.unitText!.Text));
+        Assert.Equal("30 MW", tooltip.amountText!.Text);
     }
 
     [Fact]

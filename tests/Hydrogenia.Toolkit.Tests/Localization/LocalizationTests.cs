@@ -149,7 +149,7 @@ public class LocalizationTests
 
         Assert.Same(first, SimpleLocalization.inGame);
         Assert.True(second == null);
-        Assert.Single(fixture.Log.Messages(LogLevel.Info), m => m == "Register Loca Ingame");
+        Assert.Single(fixture.Log.Messages(LogLevel.Info), m => m.StartsWith("Register Loca Ingame", StringComparison.Ordinal));
         Assert.Equal("Ende der Tour", SimpleLocalization.GetLocalization("hfly_end"));
     }
 

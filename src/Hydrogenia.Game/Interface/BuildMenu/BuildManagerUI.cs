@@ -70,6 +70,16 @@ public sealed class BuildManagerUI : Component
         if (!dividedListing && buttonPrefab != null) buttonPrefab.SetActive(false);
     }
 
+    protected override void OnEnable() => Toolkit.GameLanguage.Changed += Relist;
+
+    protected override void OnDisable() => Toolkit.GameLanguage.Changed -= Relist;
+
+    // The entries write their names themselves: an open menu lists them again in the new language.
+    private void Relist()
+    {
+        if (visible) BuildListing();
+    }
+
     protected override void OnDestroy()
     {
         BuildManager_New? m = Manager;
@@ -158,7 +168,6 @@ public sealed class BuildManagerUI : Component
         {
             Type? kind = options[i].BuildingType;
             currentAmountOfBuildings[i] = kind == null ? 0 : m.GetAllBuildingsOfType(kind, countUncompleted: true).Length;
-            Log.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         for (int i = 0; i < options.Length; i++)

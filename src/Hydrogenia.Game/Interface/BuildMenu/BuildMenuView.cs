@@ -63,9 +63,40 @@ public static class BuildMenuView
         fit.extra = 52f + UiTheme.SpacingSmall;
 
         menu.menuPanel = panel.GameObject;
+        TooltipKeepOut.Mark(panel);
         menu.listParent = list.GameObject;
         menu.buttonPrefab = ButtonTemplate(list.Transform);
+        BuildDescriptionCard(root.Transform, menu, panelY);
         return menu;
+    }
+
+    public const float CardWidth = 400f;
+    public const float CardHeight = 190f;
+
+    /// <summary>The card right of the menu that explains the entry under the pointer.</summary>
+    private static void BuildDescriptionCard(Transform root, BuildManagerUI menu, float panelY)
+    {
+        Image card = UiFactory.Panel(root, "BuildMenuDescription", new Vector2(CardWidth, CardHeight));
+        card.At(UiExtensions.BottomLeft, new Vector2(PanelWidth + UiTheme.Spacing, panelY));
+        card.Rect().Pivot = Vector2.Zero;
+        card.RaycastTarget = false;
+        TooltipKeepOut.Mark(card);
+        Label title = UiFactory.Text(card.Transform, "Title", string.Empty, UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.UpperLeft);
+        title.Bold = true;
+        title.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -UiTheme.Padding), new Vector2(CardWidth - 2 * UiTheme.Padding, 30f));
+        Label body = UiFactory.Text(card.Transform, "Body", string.Empty, UiTheme.FontCaption, UiTheme.TextPrimary, TextAlign.UpperLeft);
+        body.Wrap = true;
+        body.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -UiTheme.Padding - 36f), new Vector2(CardWidth - 2 * UiTheme.Padding, CardHeight - 80f));
+        Label time = UiFactory.Text(card.Transform, "BuildTime", string.Empty, UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.MiddleLeft);
+        time.At(UiExtensions.BottomLeft, new Vector2(UiTheme.Padding, UiTheme.SpacingSmall), new Vector2(CardWidth - 2 * UiTheme.Padding, 28f));
+        foreach (Label label in new[] { title, body, time }) label.RaycastTarget = false;
+
+        var description = root.GameObject.AddComponent<BuildMenuDescription>();
+        description.menu = menu;
+        description.card = card.GameObject;
+        description.title = title;
+        description.body = body;
+        description.buildTime = time;
     }
 
     private static GameObject ButtonTemplate(Transform list)

@@ -56,6 +56,7 @@ public static class ForecastInterface
     private static ForecastDisplay AddForecastPanel(Transform parent, string name, string titleToken, Color line, string suffix, float seconds, ChartAxisValues values)
     {
         Image panel = UiFactory.Panel(parent, name, new Vector2(ColumnWidth, ForecastPanelHeight));
+        TooltipKeepOut.Mark(panel);
         Transform p = panel.Transform;
 
         Label title = Localized(UiFactory.Text(p, "Title", titleToken, UiTheme.FontBody, UiTheme.TextPrimary), titleToken);

@@ -28,6 +28,8 @@ public static class BuildingPanelFactory
     public static GenericBuildungUI Create(Canvas canvas, Camera? camera)
     {
         Image card = UiFactory.Panel(canvas.Transform, "Building Panel", new Vector2(Width, 600));
+        // Fully opaque: the panel is read over bright meadow and over the heads-up display.
+        card.Color = card.Color with { A = 1f };
         LayoutGroup stack = card.GameObject.AddComponent<LayoutGroup>();
         stack.FitContent = true;
         stack.Spacing = UiTheme.SpacingSmall;
@@ -78,7 +80,8 @@ public static class BuildingPanelFactory
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, hintText, click, style) = buttons[i];
-            Button button = UiFactory.Button(row.Transform, caption.TrimStart('$'), "", click, style, new Vector2(w, UiTheme.ButtonHeight));
+            bool demolish = click == ui.DestroyBuilding;
+            Button button = UiFactory.Button(row.Transform, caption.TrimStart('$'), "", demolish ? null : click, style, new Vector2(w, UiTheme.ButtonHeight));
             button.At(UiExtensions.Left, new Vector2(i * (w + UiTheme.SpacingSmall), 0));
             Label captionLabel = button.GetComponentInChildren<Label>(includeInactive: true)!;
             captionLabel.Rect().Stretch(4, 0, 4, 0);
@@ -86,7 +89,15 @@ public static class BuildingPanelFactory
             BuildingUI_Tooltip tip = button.GameObject.AddComponent<BuildingUI_Tooltip>();
             tip.text = hint;
             tip.tooltipText = hintText;
-            if (click == ui.DestroyBuilding) ui.demolishHint = tip;
+            if (!demolish) continue;
+            ui.demolishHint = tip;
+            // Demolishing cannot be undone: the button asks once (not for a building that stays anyway).
+            ConfirmButton confirm = button.GameObject.AddComponent<ConfirmButton>();
+            confirm.caption = captionLabel;
+            confirm.confirmToken = "Interface_Confirm_Short";
+            confirm.confirmed = ui.DestroyBuilding;
+            confirm.needsConfirm = () => ui.building != null && !ui.building.isExistingBuilding;
+            button.OnClick.AddListener(confirm.Click);
         }
         return hint;
     }
@@ -102,6 +113,8 @@ public static class BuildingPanelFactory
         caption.Rect().Stretch(0, 0, Inner - 130, 0);
         Slider slider = UiFactory.Slider(amountRow.Transform, "Filling", 0, 1, 0, size: new Vector2(Inner - 220, UiTheme.SliderHeight));
         slider.Interactable = false;
+        // A gauge, not a control: no knob to grab.
+        slider.HandleRect?.GameObject.SetActive(false);
         slider.At(UiExtensions.Left, new Vector2(130, 0));
         ui.filling = slider;
         ui.fillingAmount = UiFactory.Text(amountRow.Transform, "Value", "", UiTheme.FontBody, alignment: TextAlign.MiddleRight);
@@ -126,7 +139,9 @@ public static class BuildingPanelFactory
         marker.correctResNotThereColor = NotThereMarkerColor;
         marker.wrongResColor = WrongMarkerColor;
 
-        Image badge = UiFactory.Box(row.Transform, "State", DefaultMarkerColor, UiTheme.SmallRadius, new Vector2(32, 32));
+        // A round status light, not a square box: it shows a state and must not look like a check box to click.
+        Image badge = UiFactory.Box(row.Transform, "State", DefaultMarkerColor, UiTheme.SmallRadius, new Vector2(28, 28));
+        badge.Shape = ImageShape.Ellipse;
         badge.RaycastTarget = false;
         badge.At(UiExtensions.Left, Vector2.Zero);
         marker.resourceStateImage = badge;
@@ -179,7 +194,8 @@ public static class BuildingPanelFactory
 
         Toggle toggle = UiFactory.Toggle(row.Transform, "Toggle", "", size: new Vector2(Inner, UiTheme.ToggleSize + 6));
         toggle.At(UiExtensions.Top, new Vector2(0, -38));
-        Localize(toggle.GetComponentInChildren<Label>(includeInactive: true)!, "$panel_toggle_on");
+        // The row writes "On" or "Off" by the switch's state itself.
+        parameter.toggleLabel = toggle.GetComponentInChildren<Label>(includeInactive: true);
         parameter.toggle = toggle;
 
         parameter.sliderTextMin = EndLabel(row.Transform, "Min", TextAlign.UpperLeft);

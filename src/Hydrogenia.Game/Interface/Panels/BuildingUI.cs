@@ -60,6 +60,16 @@ public class BuildingUI : Component, IBuildingPanel
 
     void IBuildingPanel.Setup(Camera? camera, Building? shown) => SetUpFor(camera, shown);
 
+    protected override void OnEnable() => Toolkit.GameLanguage.Changed += ShowAgain;
+
+    protected override void OnDisable() => Toolkit.GameLanguage.Changed -= ShowAgain;
+
+    // The panel writes its building's name, markers and rows itself: an open panel shows them again in the new language.
+    private void ShowAgain()
+    {
+        if (building != null && GameObject.ActiveSelf) SetUpFor(cam, building);
+    }
+
     /// <summary>Opens the panel for a building (the camera argument is not kept; <see cref="cam"/> stays as set).</summary>
     public void SetUpFor(Camera? camera, Building? shown)
     {
@@ -68,8 +78,9 @@ public class BuildingUI : Component, IBuildingPanel
             Hide();
             return;
         }
-        Log.Info(shown.GameObject.Name);
+        Log.Info("Building panel opened for '" + shown.GameObject.Name + "'.");
         building = shown;
+        outlineOf = null;
         // A hint shown for the previous building (the buttons share one hint line) must not stay under this one.
         if (demolishHint?.text != null) demolishHint.text.Text = string.Empty;
         if (demolishHint != null) demolishHint.tooltipText = shown.isExistingBuilding ? demolishLockedHintText : demolishHintText;
@@ -166,16 +177,77 @@ public class BuildingUI : Component, IBuildingPanel
         RectTransform? rect = GetComponent<RectTransform>();
         Canvas? canvas = GetComponentInParent<Canvas>();
         if (rect == null || canvas == null) return;
-        RectangleF? outline = ScreenOutline(camera, shown.GameObject);
+        if (outlineOf != shown)
+        {
+            // Taken once per opening: turning rotors and moving parts must not make the panel float up and down.
+            outlineOf = shown;
+            localOutline = LocalOutline(shown.GameObject);
+        }
+        RectangleF? outline = ProjectOutline(camera, shown.GameObject, localOutline);
         if (outline is not { } box) return;
         float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
         Vector2 sizePixels = rect.SizeDelta * scale;
         // The strip along the bottom edge holds the interface's buttons: the panel stays above it.
         float usableHeight = MathF.Max(sizePixels.Y, Screen.Height - screenBottomReserve * scale);
-        Vector2 corner = PanelPlacement.BesideOnScreen(box, sizePixels, new Vector2(Screen.Width, usableHeight), ScreenGap, ScreenMargin);
+        keepClear.Clear();
+        for (int i = 0; i < Interface.TooltipKeepOut.Count; i++)
+        {
+            if (Interface.TooltipKeepOut.ShownAt(i) is not { } hud || hud.Transform.IsChildOf(Transform)) continue;
+            UiRect r = hud.ScreenRect;
+            keepClear.Add(new RectangleF(r.X, r.Y, r.Width, r.Height));
+        }
+        Vector2 corner = PanelPlacement.BesideOnScreen(box, sizePixels, new Vector2(Screen.Width, usableHeight), ScreenGap, ScreenMargin, keepClear);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X / scale, -corner.Y / scale);
+    }
+
+    private readonly List<RectangleF> keepClear = new();
+    private Building? outlineOf;
+    private Bounds? localOutline;
+
+    /// <summary>The box around the building's visible parts in its own frame, as they stand now; null when it has none.</summary>
+    public static Bounds? LocalOutline(GameObject target)
+    {
+        Matrix4x4 toLocal = target.Transform.WorldToLocalMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (MeshRenderer renderer in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.Visible || renderer.Mesh is null) continue;
+            foreach (Vector3 corner in Corners(renderer.Bounds))
+            {
+                Vector3 p = Vector3.Transform(corner, toLocal);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        return min.X > max.X ? null : new Bounds((min + max) * 0.5f, max - min);
+    }
+
+    /// <summary>The screen rectangle around a box in the building's frame (or around its position); null behind the camera.</summary>
+    public static RectangleF? ProjectOutline(Camera camera, GameObject target, Bounds? local)
+    {
+        if (local is not { } box) return ScreenOutline(camera, target);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        bool any = false;
+        foreach (Vector3 corner in Corners(box))
+        {
+            Vector3 p = camera.WorldToScreenPoint(target.Transform.TransformPoint(corner));
+            if (p.Z <= 0) continue;
+            any = true;
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        return any ? RectangleF.FromLTRB(minX, minY, maxX, maxY) : null;
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds b)
+    {
+        for (int i = 0; i < 8; i++)
+            yield return new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
     }
 
     /// <summary>

@@ -18,6 +18,12 @@ public sealed class BuildingUI_Parameter : Component
 
     public BuildingParameterKind kind;
     public Toggle? toggle;
+
+    /// <summary>The switch's caption: it says the state the switch is in ("On" / "Off").</summary>
+    public Label? toggleLabel;
+
+    public string onToken = "$panel_toggle_on";
+    public string offToken = "$Interface_Toggle_Off";
     public Slider? slider;
 
     /// <summary>The label.</summary>
@@ -31,6 +37,7 @@ public sealed class BuildingUI_Parameter : Component
     public bool registerInput;
 
     private BuildingParameter? shown;
+    private string unit = string.Empty;
 
     protected override void Awake()
     {
@@ -58,13 +65,15 @@ public sealed class BuildingUI_Parameter : Component
         {
             case BuildingParameterKind.State:
                 toggle?.SetIsOnWithoutNotify(parameter.state);
+                ShowToggleState(parameter.state);
                 SetText(sliderTextVal, string.Empty);
                 toggle?.GameObject.SetActive(true);
                 break;
             case BuildingParameterKind.Value:
-                SetText(sliderTextMin, "0");
-                SetText(sliderTextMax, NumberFormat.General(parameter.maxValue));
-                SetText(sliderTextVal, DisplayNumbers.OneDecimal(parameter.value));
+                unit = owner.building == null ? string.Empty : ParameterUnits.UnitOf(owner.building, parameter);
+                SetText(sliderTextMin, DisplayNumbers.Stepped(0f, ParameterUnits.Step, unit));
+                SetText(sliderTextMax, DisplayNumbers.Stepped(parameter.maxValue, ParameterUnits.Step, unit));
+                SetText(sliderTextVal, DisplayNumbers.Stepped(parameter.value, ParameterUnits.Step, unit));
                 slider?.SetRange(0f, parameter.maxValue, parameter.value);
                 slider?.GameObject.SetActive(true);
                 break;
@@ -111,17 +120,23 @@ public sealed class BuildingUI_Parameter : Component
     public static (string Left, string Right) DistributionLabels(float v) =>
         (NumberFormat.Format((0.5f - v) * 100f, "0") + "%", NumberFormat.Format((v + 0.5f) * 100f, "0") + "%");
 
+    private void ShowToggleState(bool on)
+    {
+        if (toggleLabel != null) toggleLabel.Text = PanelTexts.Resolve(on ? onToken : offToken);
+    }
+
     private void OnToggleChanged(bool value)
     {
+        ShowToggleState(value);
         if (!registerInput || mainUI == null) return;
         mainUI.ReportChange(internIndex, value, 0f);
     }
 
     /// <summary>
-    /// A value slider moves in tenths, the steps its figure shows, so the building gets the value the player reads
-    /// (a pointer a hair short of 5 gives 5, not 4.997 that a building counting whole units would take as 4).
+    /// A value slider moves in whole units, the steps its figure shows, so the building gets the value the player
+    /// reads (a pointer a hair short of 5 gives 5, not 4.997 that a building counting whole units would take as 4).
     /// </summary>
-    public static float ValueStep(float value) => Mathf.RoundToInt(value * 10f) / 10f;
+    public static float ValueStep(float value) => Mathf.RoundToInt(value / ParameterUnits.Step) * ParameterUnits.Step;
 
     private void OnSliderMoved(float value)
     {
@@ -139,7 +154,7 @@ public sealed class BuildingUI_Parameter : Component
         }
         else if (kind == BuildingParameterKind.Value)
         {
-            SetText(sliderTextVal, DisplayNumbers.OneDecimal(value));
+            SetText(sliderTextVal, DisplayNumbers.Stepped(value, ParameterUnits.Step, unit));
         }
     }
 

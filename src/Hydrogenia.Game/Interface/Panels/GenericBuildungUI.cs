@@ -31,10 +31,16 @@ public sealed class GenericBuildungUI : BuildingUI
 
     private Building? warnedAbout;
 
+    /// <summary>The row of live figures the panel adds for some kinds (a wind farm's wind), not one of the building's.</summary>
+    private BuildingParameter? factRow;
+
+    private readonly PanelFacts facts = new();
+
     protected override void Start() => parameterPrefab?.GameObject.SetActive(false);
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         foreach (BuildingUI_ResourceMarker marker in inputMarker) marker.GameObject.SetActive(false);
         foreach (BuildingUI_ResourceMarker marker in outputMarker) marker.GameObject.SetActive(false);
         if (building == null) return;
@@ -53,6 +59,7 @@ public sealed class GenericBuildungUI : BuildingUI
         ShowFillingFigures(building);
         foreach (BuildingUI_ResourceMarker marker in inputMarker) RefreshIfShown(marker);
         foreach (BuildingUI_ResourceMarker marker in outputMarker) RefreshIfShown(marker);
+        if (factRow != null) factRow.text = facts.For(building) ?? string.Empty;
         foreach (BuildingUI_Parameter row in parameterUI) row.RefreshText();
     }
 
@@ -132,6 +139,15 @@ public sealed class GenericBuildungUI : BuildingUI
             copy.Name = "Parameter " + i;
             BuildingUI_Parameter row = copy.GetComponent<BuildingUI_Parameter>()!;
             row.SetToParameter(i, building.parameter[i], this);
+            parameterUI.Add(row);
+        }
+        factRow = facts.For(building) is { } line ? new BuildingParameter(BuildingParameterKind.Text, line) : null;
+        if (factRow != null)
+        {
+            var copy = Instantiate(parameterPrefab.GameObject, parameterPrefab.Transform.Parent);
+            copy.Name = "Facts";
+            BuildingUI_Parameter row = copy.GetComponent<BuildingUI_Parameter>()!;
+            row.SetToParameter(-1, factRow, this);
             parameterUI.Add(row);
         }
     }

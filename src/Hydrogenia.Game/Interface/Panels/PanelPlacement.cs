@@ -12,9 +12,11 @@ public static class PanelPlacement
     /// <summary>
     /// The top-left corner for a panel of <paramref name="panelSize"/> beside <paramref name="building"/>.
     /// Tries right, left, above, then below; when none fits (a building filling the view), takes the side
-    /// with the least overlap. The result always lies inside the screen when the panel is smaller than it.
+    /// with the least overlap. The result always lies inside the screen when the panel is smaller than it. A side
+    /// that would cover one of <paramref name="keepClear"/> (the heads-up display's panels) does not count as fitting.
     /// </summary>
-    public static Vector2 BesideOnScreen(RectangleF building, Vector2 panelSize, Vector2 screenSize, float gap, float margin)
+    public static Vector2 BesideOnScreen(RectangleF building, Vector2 panelSize, Vector2 screenSize, float gap, float margin,
+        IReadOnlyList<RectangleF>? keepClear = null)
     {
         float w = panelSize.X, h = panelSize.Y;
         float minX = margin, maxX = screenSize.X - margin - w;
@@ -36,8 +38,12 @@ public static class PanelPlacement
         {
             bool fits = candidate.X >= minX && candidate.X <= maxX && candidate.Y >= minY && candidate.Y <= maxY;
             Vector2 inside = new(Clamp(candidate.X, minX, maxX), Clamp(candidate.Y, minY, maxY));
-            if (fits) return inside;
-            float overlap = OverlapArea(new RectangleF(inside.X, inside.Y, w, h), building);
+            var placed = new RectangleF(inside.X, inside.Y, w, h);
+            float covered = 0f;
+            if (keepClear != null)
+                foreach (RectangleF hud in keepClear) covered += OverlapArea(placed, hud);
+            if (fits && covered <= 0f) return inside;
+            float overlap = OverlapArea(placed, building) + covered;
             if (overlap < bestOverlap)
             {
                 bestOverlap = overlap;

@@ -23,12 +23,12 @@ public sealed class CavernQuickUI : QuickViewUI
         if (cavern == null) return;
         if (cavern.filling <= EmptyFilling)
         {
-            Show(0f, 0f, "-", "0");
+            Show(0f, 0f, "-", DisplayNumbers.Stock(cavern.fillResource.index, 0f));
             return;
         }
         Show(cavern.filling, cavern.fillingQuality,
             DisplayNumbers.QuickPercent(cavern.fillResource.quality),
-            DisplayNumbers.Amount(cavern.fillResource.amount));
+            DisplayNumbers.Stock(cavern.fillResource.index, cavern.fillResource.amount));
     }
 
     private void Show(float amountBar, float qualityBar, string quality, string amount)

@@ -25,8 +25,9 @@ public sealed class HydrogenQualityUI : QuickViewUI
         float quality = elektrolyser.currentProductionQuality;
         if (displayQualityCurrent != null) displayQualityCurrent.FillAmount = producing ? quality / 100f : 0f;
         if (qualityText != null) qualityText.Text = producing ? DisplayNumbers.QuickPercent(quality) : "-";
-        if (amountText != null) amountText.Text = producing ? DisplayNumbers.Amount(elektrolyser.production) : "0";
-        if (energyText != null) energyText.Text = producing ? energy.GetUsedAmountOfAsString() : DisplayNumbers.Amount(energy.amount);
-        if (waterText != null) waterText.Text = producing ? water.GetUsedAmountOfAsString() : DisplayNumbers.Amount(water.amount);
+        int made = elektrolyser.outputHatches.Length > 0 ? elektrolyser.outputHatches[0].resource : 0;
+        if (amountText != null) amountText.Text = DisplayNumbers.Flow(made, producing ? elektrolyser.production : 0);
+        if (energyText != null) energyText.Text = producing ? DisplayNumbers.UsesOf(energy.index, energy.amountUsedAtDestination, energy.amount) : DisplayNumbers.Flow(energy.index, energy.amount);
+        if (waterText != null) waterText.Text = producing ? DisplayNumbers.UsesOf(water.index, water.amountUsedAtDestination, water.amount) : DisplayNumbers.Flow(water.index, water.amount);
     }
 }

@@ -24,9 +24,8 @@ public sealed class IndustryQuickUI : QuickViewUI
         if (qualityText != null) qualityText.Text = any ? DisplayNumbers.QuickPercent(received.quality) : "-";
         if (amountText != null)
         {
-            amountText.Text = any
-                ? DisplayNumbers.Amount(received.amount) + " / " + NumberFormat.General(consumer.input[0].demandLimits.X)
-                : "0";
+            // The caption says "received / demand"; the figure carries the unit.
+            amountText.Text = DisplayNumbers.OfTotal(consumer.input[0].resourceIndex, any ? received.amount : 0, consumer.input[0].demandLimits.X);
         }
     }
 }

@@ -82,6 +82,37 @@ public sealed class QuickViewManager : Component
             }
             rect.AnchoredPosition = at;
         }
+        foreach ((RectTransform rect, float width, float height) in shown) KeepInsideAndClear(rect, width, height);
+    }
+
+    /// <summary>
+    /// A card stays inside the window and off the heads-up display's panels (the forecasts): it moves sideways
+    /// out from under a panel, to the nearer side that is inside the window, else below it.
+    /// </summary>
+    private static void KeepInsideAndClear(RectTransform rect, float width, float height)
+    {
+        Canvas? canvas = rect.GetComponentInParent<Canvas>();
+        float scale = canvas == null || canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
+        var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
+        Vector2 at = rect.AnchoredPosition;
+        if (at.X < -10000f) return; // parked: the building is behind the camera
+        for (int i = 0; i < TooltipKeepOut.Count; i++)
+        {
+            if (TooltipKeepOut.ShownAt(i) is not { } hud) continue;
+            UiRect r = hud.ScreenRect;
+            // Pixels with y down to canvas units with y up.
+            float left = r.X / scale, right = r.XMax / scale, bottom = size.Y - r.YMax / scale, top = size.Y - r.Y / scale;
+            bool overlaps = at.X + width / 2f > left && at.X - width / 2f < right && at.Y + height > bottom && at.Y < top;
+            if (!overlaps) continue;
+            float toLeft = left - StackGap - width / 2f, toRight = right + StackGap + width / 2f;
+            bool leftFits = toLeft - width / 2f >= 0f, rightFits = toRight + width / 2f <= size.X;
+            if (leftFits && (!rightFits || at.X - toLeft <= toRight - at.X)) at.X = toLeft;
+            else if (rightFits) at.X = toRight;
+            else at.Y = bottom - StackGap - height;
+        }
+        at.X = Math.Clamp(at.X, width / 2f, MathF.Max(width / 2f, size.X - width / 2f));
+        at.Y = Math.Clamp(at.Y, 0f, MathF.Max(0f, size.Y - height));
+        rect.AnchoredPosition = at;
     }
 
     public void UpdateCurrentDisplay()

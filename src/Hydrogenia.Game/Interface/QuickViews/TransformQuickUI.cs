@@ -22,7 +22,7 @@ public sealed class TransformQuickUI : QuickViewUI
         var output = station.outputHatches[0].transportedResource;
         if (displayQualityCurrent != null) displayQualityCurrent.FillAmount = output.quality / 100f;
         if (qualityText != null) qualityText.Text = DisplayNumbers.QuickPercent(output.quality);
-        if (amountText != null) amountText.Text = DisplayNumbers.Amount(output.amount);
+        if (amountText != null) amountText.Text = DisplayNumbers.Flow(station.outputHatches[0].resource, output.amount);
 
         (float bar, string text) = DirtyShare(
             station.input[0].currentAvailableResource.amount,

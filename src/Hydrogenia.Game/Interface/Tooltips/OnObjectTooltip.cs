@@ -70,7 +70,13 @@ public sealed class OnObjectTooltip : Component
                 ShowPercentage(display.value / display.maxValue);
                 break;
             case TooltipDisplayKind.Text:
-                if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = 0f;
+                // A text with a share ("gets 6 · needs 6") fills its bar by it; a text without one shows no bar.
+                if (parameterPercentDisplay != null)
+                {
+                    bool share = display.maxValue > 0f;
+                    parameterPercentDisplay.FillAmount = share ? Math.Clamp(display.value / display.maxValue, 0f, 1f) : 0f;
+                    ShowBar(share);
+                }
                 SetText(parameterText, display.text);
                 parameterDisplay?.SetActive(true);
                 break;
@@ -103,7 +109,11 @@ public sealed class OnObjectTooltip : Component
         resDisplay?.SetActive(true);
         amountDisplay?.SetActive(false);
         Hatch? hatch = socket.hatch;
-        SetText(amountText, hatch == null ? string.Empty : NumberFormat.General(hatch.transportedResource.amount));
+        // The figure of the line attached here, the same the line's own tooltip shows.
+        Connection? line = socket.connectionObject;
+        SetText(amountText, hatch == null ? string.Empty
+            : line != null && line.CorrectConnection() ? LineFigure(line)
+            : DisplayNumbers.Flow(hatch.resource, hatch.transportedResource.amount));
         ResourceIconView.Show(resourceIcon, hatch == null ? null : ContentOverview.TryGetResource(hatch.resource));
     }
 
@@ -124,8 +134,8 @@ public sealed class OnObjectTooltip : Component
             {
                 resDisplay?.SetActive(true);
                 amountDisplay?.SetActive(true);
-                SetText(amountText, NumberFormat.General(carried.amount));
-                SetText(unitText, resource == null ? string.Empty : PanelTexts.Resolve(resource.unit));
+                SetText(amountText, LineFigure(connection));
+                SetText(unitText, string.Empty);
                 ResourceIconView.Show(resourceIcon, resource);
             }
             else
@@ -149,6 +159,15 @@ public sealed class OnObjectTooltip : Component
         GameObject.SetActive(true);
     }
 
+    /// <summary>What a line carries with its unit: the amount of its first end's record while it is used, else 0.</summary>
+    public static string LineFigure(Connection connection)
+    {
+        Hatch? hatch = connection.socket01 == null ? null : connection.socket01.hatch;
+        if (hatch == null) return string.Empty;
+        bool used = connection.state == Connection.ConnectionState.Used;
+        return DisplayNumbers.Flow(hatch.resource, used ? hatch.transportedResource.amount : 0);
+    }
+
     /// <summary>
     /// Where the tooltip floats in VR: on the line from the camera to the aim point (plus the offset), at most
     /// <paramref name="maxDistance"/> from the camera; the second value is the direction it faces.
@@ -162,8 +181,18 @@ public sealed class OnObjectTooltip : Component
         return (cameraPosition + direction * distance, direction);
     }
 
+    /// <summary>Shows or hides the bar with its background (the fill's parent, when the bar has one of its own).</summary>
+    private void ShowBar(bool visible)
+    {
+        if (parameterPercentDisplay == null) return;
+        Transform? background = parameterPercentDisplay.Transform.Parent;
+        GameObject bar = background != null && background.GameObject != parameterDisplay ? background.GameObject : parameterPercentDisplay.GameObject;
+        if (bar.ActiveSelf != visible) bar.SetActive(visible);
+    }
+
     private void ShowPercentage(float fraction)
     {
+        ShowBar(true);
         if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = fraction;
         SetText(parameterText, DisplayNumbers.TooltipPercent(fraction));
         parameterDisplay?.SetActive(true);

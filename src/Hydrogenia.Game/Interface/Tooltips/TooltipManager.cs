@@ -57,6 +57,9 @@ public sealed class TooltipManager : Component, ITooltipPanels
     /// <summary>The decision of the latest frame.</summary>
     public TooltipChoice LastChoice { get; private set; } = TooltipChoice.Hidden;
 
+    /// <summary>What the pointer was on in the latest frame (the thing a click there acts on).</summary>
+    public PointedAt LastPointed { get; private set; }
+
     protected override void Start()
     {
         ZodezudEvirez.tooltipManager = this;
@@ -77,11 +80,13 @@ public sealed class TooltipManager : Component, ITooltipPanels
     {
         ConnectionManager? connections = ZodezudEvirez.connectionManager;
         BuildManager_New? builder = ZodezudEvirez.buildManager;
-        GameObject? pointed = builder is { previewBuild: true } ? null : FindPointedObject();
-        Building? pointedBuilding = pointed?.GetComponent<Building>();
-        Socket? pointedSocket = pointedBuilding == null ? pointed?.GetComponent<Socket>() : null;
-        ConnectionBody? pointedBody = pointedBuilding == null && pointedSocket == null ? pointed?.GetComponent<ConnectionBody>() : null;
-        PointedThing thing = pointed == null ? PointedThing.Nothing
+        // The same answer a click gets (pin heads first), so the tooltip names what a click would act on.
+        PointedAt pointed = builder is { previewBuild: true } ? PointedAt.Nothing : FindPointed(connections);
+        LastPointed = pointed;
+        Building? pointedBuilding = pointed.Building;
+        Socket? pointedSocket = pointed.Socket;
+        ConnectionBody? pointedBody = pointed.Body;
+        PointedThing thing = !pointed.Any ? PointedThing.Nothing
             : pointedBuilding != null ? PointedThing.Building
             : pointedSocket != null ? PointedThing.Socket
             : pointedBody != null ? PointedThing.Connection
@@ -158,29 +163,46 @@ public sealed class TooltipManager : Component, ITooltipPanels
                     break;
             }
         }
-        if (choice.Hint is { } kind) ShowHint(kind, choice.Subject == ObjectTooltipSubject.Socket ? socket!.hint : string.Empty);
+        if (choice.Hint is { } kind)
+        {
+            // A refused placement names its reason instead of the general "cannot build here".
+            string refusal = kind == TooltipInfoKind.BuildFail && !ZodezudEvirez.isVR ? PlacementRefusal() : string.Empty;
+            ShowHint(kind, choice.Subject == ObjectTooltipSubject.Socket ? socket!.hint : string.Empty, refusal);
+        }
     }
 
     /// <summary>Shows the hint of <paramref name="kind"/>, after a line of the pointed socket's own (<paramref name="socketHint"/>) when it has one.</summary>
-    private void ShowHint(TooltipInfoKind kind, string socketHint)
+    private void ShowHint(TooltipInfoKind kind, string socketHint, string replacement = "")
     {
         string[] texts = ZodezudEvirez.isVR ? tooltipInfoTexts_VR : tooltipInfoTexts;
         int index = (int)kind;
         // Looked up when the hint or the language changes, not every frame.
         if (infoText != null && (CurrentHint != kind || shownLanguage != SimpleLocalization.activeLanguage || !ReferenceEquals(shownTexts, texts)
-                || !ReferenceEquals(shownSocketHint, socketHint)))
+                || !ReferenceEquals(shownSocketHint, socketHint) || !ReferenceEquals(shownReplacement, replacement)))
         {
-            string text = index < texts.Length ? PanelTexts.Resolve(texts[index]) : string.Empty;
+            string text = replacement.Length > 0 ? PanelTexts.Resolve(replacement)
+                : index < texts.Length ? PanelTexts.Resolve(texts[index]) : string.Empty;
             infoText.Text = socketHint.Length == 0 ? text : PanelTexts.Resolve(socketHint) + "\n" + text;
             FitHintPanelToText(infoText);
             shownLanguage = SimpleLocalization.activeLanguage;
             shownTexts = texts;
             shownSocketHint = socketHint;
+            shownReplacement = replacement;
         }
         CurrentHint = kind;
         tooltipInfoPanel?.SetActive(true);
         if (!ZodezudEvirez.isVR && tooltipInfoPanel != null) ScreenPointer.PlaceAtPointer(tooltipInfoPanel, new System.Numerics.Vector2(24, 16), above: true, avoid: avoid);
     }
+
+    /// <summary>The reason the ghost cannot stand where it is, as a "$" token (empty when none is known).</summary>
+    private static string PlacementRefusal() => ZodezudEvirez.buildManager?.placementProblem switch
+    {
+        Construction.PlacementProblem.Occupied => "$Interface_Tip_Occupied",
+        Construction.PlacementProblem.OutsideArea => "$Interface_Tip_Outside",
+        _ => string.Empty,
+    };
+
+    private string shownReplacement = string.Empty;
 
     private Resource? namedResource;
     private string namedResourceText = string.Empty;
@@ -209,16 +231,16 @@ public sealed class TooltipManager : Component, ITooltipPanels
         panel.SizeDelta = panel.SizeDelta with { Y = text.GetPreferredSize(width, UiSystem.TextMeasurer).Y + margin };
     }
 
-    private static GameObject? FindPointedObject()
+    private static PointedAt FindPointed(ConnectionManager? connections)
     {
         if (ZodezudEvirez.isVR)
         {
             VR_MainInfoProvider? vr = VR_MainInfoProvider.instance;
-            return vr == null ? null : vr.hoverObject;
+            GameObject? hovered = vr == null ? null : vr.hoverObject;
+            if (hovered == null) return PointedAt.Nothing;
+            return new PointedAt(hovered, hovered.GetComponent<Socket>(), hovered.GetComponent<ConnectionBody>(), hovered.GetComponent<Building>(), hovered.Transform.Position);
         }
         Camera? camera = Camera.Main;
-        if (camera == null) return null;
-        Ray ray = camera.ScreenPointToRay(Input.MousePosition);
-        return Physics.Raycast(ray, out RaycastHit hit, RayLength) ? hit.GameObject : null;
+        return camera == null ? PointedAt.Nothing : WorldPointer.Find(camera, Input.MousePosition, connections?.layer ?? 0);
     }
 }

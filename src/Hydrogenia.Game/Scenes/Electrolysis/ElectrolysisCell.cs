@@ -79,8 +79,11 @@ public static class ElectrolysisCell
         var driverObject = new GameObject("Electrolysis Driver");
         H_Process_v2_Main driver = driverObject.AddComponent<H_Process_v2_Main>();
         driver.startEnergyLevel = 3f;
-        driver.kathode = Region("Kathode Region", new Vector3(2.5f, 3.0f, 0f), 1.0f);
-        driver.kathodeCenter = Region("Kathode Centre", new Vector3(2.5f, 2.8f, 0f), 0.3f);
+        // Every point the ions are carried to lies inside the cathode zone, so that each carrier stops there.
+        driver.kathode = Region("Kathode Region", new Vector3(KathodeX - 0.55f, CellTop * 0.5f, 0f), 0f);
+        driver.kathode.type = TargetPoint.PointType.PlaneArea;
+        driver.kathode.areaDimensions = new Vector3(0.25f, CellTop * 0.35f, CellDepth * 0.7f);
+        driver.kathodeCenter = Region("Kathode Centre", new Vector3(KathodeX - 0.55f, 2.8f, 0f), 0.2f);
         driver.hydrogenTarget = Region("Hydrogen Outlet", new Vector3(1.9f, 6.5f, 0f), 0.4f);
         driver.oxygenTarget = Region("Oxygen Outlet", new Vector3(-1.9f, 6.5f, 0f), 0.4f);
         driver.waterDrainTarget = Region("Water Drain", new Vector3(1.9f, -1.6f, 0f), 0.4f);
@@ -90,7 +93,7 @@ public static class ElectrolysisCell
             Region("Circuit 2 Corner Left", new Vector3(AnodeX, WireY, 0f), 0.05f),
             Region("Circuit 3 Corner Right", new Vector3(KathodeX, WireY, 0f), 0.05f),
             Region("Circuit 4 Kathode Top", new Vector3(KathodeX, CellTop + 0.4f, 0f), 0.05f),
-            Region("Circuit 5 Kathode Face", new Vector3(2.9f, 2.8f, 0f), 1.1f),
+            Region("Circuit 5 Kathode Face", new Vector3(2.5f, 2.8f, 0f), 0.8f),
         ];
         var anodeSwirl = new GameObject("Swirl Centre Anode", regions);
         anodeSwirl.Transform.Position = new Vector3(-2.1f, 0f, 0f);
@@ -118,9 +121,9 @@ public static class ElectrolysisCell
         }
 
         var kathodeZone = new GameObject("Kathode Zone", root);
-        kathodeZone.Transform.Position = new Vector3(KathodeX - 0.8f, CellTop * 0.5f, 0f);
+        kathodeZone.Transform.Position = new Vector3(KathodeX - 0.55f, CellTop * 0.5f, 0f);
         Kathode kathode = kathodeZone.AddComponent<Kathode>();
-        kathode.halfExtents = new Vector3(0.7f, CellTop * 0.5f, CellDepth);
+        kathode.halfExtents = new Vector3(0.45f, CellTop * 0.5f, CellDepth);
 
         return new CellParts { Driver = driver, WaterInlet = inlet, AnodeSites = sites, Kathode = kathode, Membrane = membrane };
     }

@@ -49,11 +49,15 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         Manager.processMain = driver;
         Manager.camObject = follower;
 
-        var prefabs = new ParticlePrefabs { tagDistance = 14f, tagSize = 0.26f };
+        var prefabs = new ParticlePrefabs(sphereSlices: 16) { tagDistance = 14f, tagSize = 0.26f };
         var templates = new GameObject("Templates").Transform;
         GameObject main = prefabs.Water<FlyAround_Water, FlyAround_MainAtom>("Main Water", templates);
         FlyAround_Water mainWater = main.GetComponent<FlyAround_Water>()!;
         mainWater.mainAtom = mainWater.hydroAtoms[0].GameObject;
+        // The followed atom glows, so that the player can tell it from its neighbours in a crowd.
+        var followed = new Material("Followed Hydrogen", Color.FromHex("#D8FAFF"));
+        followed.SetColor(Material.EmissionColorProperty, new Color(0.15f, 0.75f, 0.85f));
+        mainWater.mainAtom.Transform.Find("Body")!.GetComponent<MeshRenderer>()!.SharedMaterial = followed;
         mainWater.swirlUpRadiusLimits = new Vector2(1.0f, 1.1f);
         SetSwirl(mainWater.hydroAtoms[0], 0.8f, 0.9f);
         GameObject transport = prefabs.Water<FlyAround_Water, Hydrogen>("Transport Water", templates);

@@ -21,7 +21,7 @@ public sealed class ParticlePrefabs
     public static readonly Color OxygenColor = Color.FromHex("#E0453A");
     public static readonly Color ElectronColor = Color.FromHex("#FFD23F");
 
-    private readonly Mesh sphere = Mesh.CreateSphere(10, 7);
+    private readonly Mesh sphere;
     private readonly Material hydrogen = new("Hydrogen", HydrogenColor);
     private readonly Material oxygen = new("Oxygen", OxygenColor);
     private readonly Material electron = new("Electron", ElectronColor);
@@ -31,8 +31,13 @@ public sealed class ParticlePrefabs
 
     public float tagDistance = 40f;
 
-    public ParticlePrefabs()
+    /// <param name="sphereSlices">
+    /// Segments around each sphere: the cell shows up to a thousand small particles, where few segments keep the
+    /// software renderer fast; the tour's close-up needs rounder ones.
+    /// </param>
+    public ParticlePrefabs(int sphereSlices = 8)
     {
+        sphere = Mesh.CreateSphere(sphereSlices, Math.Max(4, sphereSlices * 2 / 3));
         electron.SetColor(Material.EmissionColorProperty, new Color(0.55f, 0.42f, 0.05f));
     }
 

@@ -66,8 +66,9 @@ public sealed class ProcessControls : Component
     public void SetSpeed(float speed)
     {
         if (driver is null) return;
-        driver.timeScale = speed;
         if (speed > 0f) speedBeforePause = speed;
+        if (!IsPaused || speed == 0f) driver.timeScale = speed;
+        else ShowSpeed();
     }
 
     private void SetEnergy(float level)
@@ -80,8 +81,10 @@ public sealed class ProcessControls : Component
     {
         if (driver is null) return;
         shownSpeed = driver.timeScale;
-        speedSlider?.SetValueWithoutNotify(Math.Clamp(shownSpeed, 0f, MaxSpeed));
-        if (speedValue is not null) speedValue.Text = NumberFormat.Format(shownSpeed, "0.0") + "×";
+        // While paused the slider keeps the speed that play returns to.
+        float speed = IsPaused ? speedBeforePause : shownSpeed;
+        speedSlider?.SetValueWithoutNotify(Math.Clamp(speed, 0f, MaxSpeed));
+        if (speedValue is not null) speedValue.Text = NumberFormat.Format(speed, "0.0") + "×";
         if (pauseButton is not null)
         {
             Label? caption = pauseButton.GetComponentInChildren<Label>();
@@ -126,7 +129,7 @@ public sealed class ProcessControls : Component
         controls.energyValue.At(Left, new Vector2(1070, 0), new Vector2(90, 40));
 
         var badge = UiFactory.Box(canvas, "Paused", UiTheme.Warning.WithAlpha(0.92f), UiTheme.ButtonRadius, new Vector2(220, 52));
-        badge.At(Bottom, new Vector2(0, 176));
+        badge.At(BottomLeft, new Vector2(48, 190));
         ElectrolysisUi.Localized(UiFactory.Text(badge.Transform, "Text", "", UiTheme.FontBody, UiTheme.TextOnAccent, TextAlign.MiddleCenter), "Elec_Paused").Bold = true;
         badge.GameObject.SetActive(false);
         controls.pausedBadge = badge.GameObject;

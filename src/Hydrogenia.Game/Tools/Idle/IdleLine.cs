@@ -72,6 +72,8 @@ public sealed class IdleLine : Component
         rect.SizeDelta = new Vector2(0f, 46f);
         rect.AnchoredPosition = new Vector2(0f, -6f);
         box.RaycastTarget = false;
+        // It hangs under the host: a stacking host must neither move it nor make room for it.
+        box.GameObject.AddComponent<LayoutIgnore>();
         var icon = UiFactory.Element(box.Transform, "Symbol");
         icon.Anchor(UiExtensions.Left);
         icon.AnchoredPosition = new Vector2(10f, 0f);
