@@ -34,7 +34,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact] // --language en must reach the game's texts before the first scene shows any.
     public void The_language_option_starts_the_game_in_english()
     {
-        Assert.Equal(0, Run("--headless", "--frames", "3", "--language", "en"));
+        Assert.Equal(0, Run("--headless", "--scene", "Game", "--frames", "3", "--language", "en"));
         Assert.Equal("Build (D)", SceneManager.ActiveScene!.FindObjectsOfType<Engine.UI.Button>().Single(b => b.Name == "BuildButton").GetComponentInChildren<Engine.UI.Label>()!.Text);
     }
 
