@@ -3,19 +3,23 @@ namespace Hydrogenia.Benchmarks;
 /// <summary>The benchmarks by the name given on the command line.</summary>
 public static class Benchmarks
 {
+    /// <summary>The quality level the window benchmarks draw at (<c>--quality low|medium|high</c> after the name).</summary>
+    public static Hydrogenia.Engine.QualityLevel Quality { get; set; } = Hydrogenia.Engine.QualitySettings.DefaultLevel;
+
     public static readonly IReadOnlyDictionary<string, Func<int>> All = new Dictionary<string, Func<int>>
     {
-        ["frame-loop"] = FrameLoopBenchmark.Run,
-        ["raycast"] = RaycastBenchmark.Run,
+        ["frame-loop"] = () => MicroBenchmarks.Run(["--filter", "*FrameLoopBenchmark*"]),
+        ["raycast"] = () => MicroBenchmarks.Run(["--filter", "*RaycastBenchmark*"]),
         ["window"] = WindowBenchmark.Run,
         ["game-window"] = GameSceneBenchmark.RunWindow,
         ["game-update"] = GameSceneBenchmark.RunUpdate,
         ["window-no-shadows"] = WindowBenchmark.RunWithoutShadows,
         ["window-crowd"] = WindowBenchmark.RunCrowd,
+        ["chain-window"] = ChainDemoWindowBenchmark.Run,
         ["chains"] = ChainsBenchmark.Run,
         ["statistics"] = StatisticsBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
-        ["localization"] = LocalizationBenchmark.Run,
+        ["localization"] = () => MicroBenchmarks.Run(["--filter", "*LocalizationBenchmark*"]),
         ["story"] = StoryBenchmark.Run,
         ["navigation"] = NavigationBenchmark.Run,
         ["sequences"] = SequenceBenchmark.Run,

@@ -23,6 +23,7 @@ public static class GameSceneBenchmark
     {
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
+        QualitySettings.Level = Benchmarks.Quality;
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {
@@ -33,19 +34,8 @@ public static class GameSceneBenchmark
         using (RaylibUiBackend.Install(platform))
         {
             int buildings = Populate();
-            for (int i = 0; i < WarmUpFrames; i++) Frame(platform);
-            var times = new double[MeasuredFrames];
-            long total = Stopwatch.GetTimestamp();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Frame(platform);
-                times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
-            }
-            double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
-            var figures = new Figures(times);
-            Console.WriteLine($"game-window: game scene at {Screen.Width}×{Screen.Height}, {buildings} buildings, {RenderWorld.MeshRenderers.Count} mesh renderers in {platform.DrawCalls} draw calls, {MeasuredFrames} frames");
-            Console.WriteLine($"  {MeasuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}; 99th percentile {figures.Percentile(99):0.00} ms");
+            Console.WriteLine($"game-window: game scene at {Screen.Width}×{Screen.Height}, {buildings} buildings, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
+            WindowMeasurement.Run("game-window", platform, () => Frame(platform), WarmUpFrames, MeasuredFrames);
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
                 Console.Error.WriteLine($"game-window: no screenshot: {problem}");
         }

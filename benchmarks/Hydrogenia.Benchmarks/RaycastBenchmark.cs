@@ -1,15 +1,18 @@
-using System.Diagnostics;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Hydrogenia.Engine;
 
 namespace Hydrogenia.Benchmarks;
 
-/// <summary>Closest-hit ray casts among 2,000 colliders (boxes, spheres, capsules) spread over a landscape.</summary>
-public static class RaycastBenchmark
+/// <summary>Closest-hit ray casts among 2,000 colliders (boxes, spheres, capsules) spread over a landscape; figures per ray.</summary>
+public class RaycastBenchmark
 {
     private const int Colliders = 2000;
     private const int Rays = 20000;
-    private const int RaysPerSample = 100;
+
+    private readonly Ray[] rays = new Ray[Rays];
+    private readonly int allLayers = LayerMask.Of(8, 9, 10);
+    private readonly int oneLayer = LayerMask.Of(9);
 
     private sealed class Field : SceneDefinition
     {
@@ -37,45 +40,40 @@ public static class RaycastBenchmark
         }
     }
 
-    public static int Run()
+    [GlobalSetup]
+    public void Setup()
     {
         EngineRuntime.Reset();
         SceneManager.LoadSceneNow(new Field());
         EngineRuntime.Step(1f / 60f);
+        // Rays from 40 m up across the 300 m field.
         var random = new Random(7);
-        var rays = new Ray[Rays];
         for (int i = 0; i < Rays; i++)
         {
             var origin = new Vector3(random.NextSingle() * 300 - 150, 40, random.NextSingle() * 300 - 150 - 60);
             var target = new Vector3(random.NextSingle() * 300 - 150, 0, random.NextSingle() * 300 - 150);
             rays[i] = new Ray(origin, Vector3.Normalize(target - origin));
         }
-        int mask = LayerMask.Of(8, 9, 10);
+
+        // A field that lost its colliders would be measured as very fast: make sure the rays hit.
+        int hits = CastAll(allLayers);
+        if (hits < Rays / 2) throw new InvalidOperationException($"only {hits} of {Rays} rays hit the field");
+        Console.WriteLine($"raycast: {Colliders} colliders, {hits} of {Rays} rays hit");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => EngineRuntime.Reset();
+
+    [Benchmark(OperationsPerInvoke = Rays)]
+    public int ClosestHitAllLayers() => CastAll(allLayers);
+
+    [Benchmark(OperationsPerInvoke = Rays)]
+    public int ClosestHitOneLayerOfFour() => CastAll(oneLayer);
+
+    private int CastAll(int mask)
+    {
         int hits = 0;
-        for (int i = 0; i < 2000; i++) hits += Physics.Raycast(rays[i], out _, 500f, mask) ? 1 : 0;
-
-        var samples = new List<double>();
-        hits = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < Rays; s += RaysPerSample)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = s; i < s + RaysPerSample; i++) hits += Physics.Raycast(rays[i], out _, 500f, mask) ? 1 : 0;
-            samples.Add(Figures.Microseconds(Stopwatch.GetTimestamp() - start) / RaysPerSample);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        int selective = LayerMask.Of(9);
-        long selectiveStart = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Rays; i++) Physics.Raycast(rays[i], out _, 500f, selective);
-        double selectiveMicros = Figures.Microseconds(Stopwatch.GetTimestamp() - selectiveStart) / Rays;
-
-        var figures = new Figures(samples);
-        Console.WriteLine($"raycast: {Colliders} colliders, {Rays} rays from 40 m up across a 300 m field ({hits} hits)");
-        Console.WriteLine($"  per ray (all layers): {figures.Describe("µs", "0.00")}");
-        Console.WriteLine($"  per ray (one layer of four): {selectiveMicros:0.00} µs on average");
-        Console.WriteLine($"  allocations: {(double)allocated / Rays:0.0} bytes per ray");
-        EngineRuntime.Reset();
-        return 0;
+        foreach (Ray ray in rays) hits += Physics.Raycast(ray, out _, 500f, mask) ? 1 : 0;
+        return hits;
     }
 }

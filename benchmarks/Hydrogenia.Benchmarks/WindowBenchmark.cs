@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Game.Scenes.Start;
@@ -26,6 +25,7 @@ public static class WindowBenchmark
     {
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
+        QualitySettings.Level = Benchmarks.Quality;
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {
@@ -37,22 +37,8 @@ public static class WindowBenchmark
             SceneManager.LoadSceneNow(new StartScene());
             if (crowd) PlantForest();
             if (!shadows) QualitySettings.ShadowDistance = 0f;
-            for (int i = 0; i < WarmUpFrames; i++) Frame(platform);
-            var times = new double[MeasuredFrames];
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long total = Stopwatch.GetTimestamp();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Frame(platform);
-                times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
-            }
-            double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            var figures = new Figures(times);
-            Console.WriteLine($"{name}: start scene{(crowd ? $" with {CrowdTrees} more trees" : "")} at {Screen.Width}×{Screen.Height}, {RenderWorld.MeshRenderers.Count} mesh renderers in {platform.DrawCalls} draw calls, {MeasuredFrames} frames");
-            Console.WriteLine($"  {MeasuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}");
-            Console.WriteLine($"  allocations: {(double)allocated / MeasuredFrames:0} bytes per frame");
+            Console.WriteLine($"{name}: start scene{(crowd ? $" with {CrowdTrees} more trees" : "")} at {Screen.Width}×{Screen.Height}, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
+            WindowMeasurement.Run(name, platform, () => Frame(platform), WarmUpFrames, MeasuredFrames);
         }
         EngineRuntime.Reset();
         return 0;

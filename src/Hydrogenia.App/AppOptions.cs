@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hydrogenia.Engine;
 
 namespace Hydrogenia.App;
 
@@ -13,6 +14,7 @@ public sealed record AppOptions
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
           --vr                 play the VR version with a simulated controller rig (keys in the README)
+          --quality LEVEL      low, medium or high (default): shadows, detail in the distance, number of plants
           --tutorial           start the game scene with the tutorial
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
           --continue           continue the saved game (in the game scene)
@@ -39,6 +41,8 @@ public sealed record AppOptions
 
     /// <summary>Play in VR with the simulated controller rig.</summary>
     public bool Vr { get; init; }
+
+    public QualityLevel Quality { get; init; } = QualitySettings.DefaultLevel;
 
     /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
     public int? Language { get; init; }
@@ -124,6 +128,15 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Frames = n };
+                    break;
+                case "--quality":
+                    if (!TakeValue(args, ref i, arg, out string? quality, out error)) return null;
+                    if (quality is not ("low" or "medium" or "high"))
+                    {
+                        error = $"--quality needs low, medium or high, not '{quality}'.";
+                        return null;
+                    }
+                    options = options with { Quality = Enum.Parse<QualityLevel>(quality, ignoreCase: true) };
                     break;
                 case "--fixed-dt":
                     if (!TakeValue(args, ref i, arg, out string? dt, out error)) return null;

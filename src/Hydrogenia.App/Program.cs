@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Framework;
 using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Shell;
@@ -35,6 +36,8 @@ public static class Program
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
+        QualitySettings.Level = options.Quality;
+
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         if (options.CheckScenes) return CheckScenes(output);
@@ -52,6 +55,8 @@ public static class Program
             return ExitUsage;
         }
 
+        // The sounds are synthesized while the window opens; the scene takes them ready-made (or waits for the rest).
+        if (!options.Headless) _ = Task.Run(SynthesizeSounds);
         IPlatform? platform = options.Headless ? new HeadlessPlatform() : OpenWindow(errors);
         if (platform is null) return ExitFailure;
         // The window's UI drawing and sound; a headless run keeps the silent device and the estimated text metrics.
@@ -83,6 +88,12 @@ public static class Program
             ui?.Dispose();
             platform.Dispose();
         }
+    }
+
+    private static void SynthesizeSounds()
+    {
+        GeneratedSounds.CalmMusic();
+        foreach (string name in GeneratedSounds.EffectNames) GeneratedSounds.Effect(name);
     }
 
     /// <summary>Builds every scene of the catalogue headless and prints one line per problem; 1 if there is any.</summary>

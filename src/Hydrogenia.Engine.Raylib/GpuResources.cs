@@ -120,8 +120,10 @@ internal sealed class GpuResources : IDisposable
         UnloadImage(image);
         if (texture.FilterMode == FilterMode.Bilinear)
         {
+            // Mipmaps against shimmering far away, but the nearest one only: blending two of them (trilinear) costs
+            // a software rasteriser twice the texture reads and looks the same on this ground.
             GenTextureMipmaps(ref result);
-            SetTextureFilter(result, TextureFilter.Trilinear);
+            SetTextureFilter(result, TextureFilter.Bilinear);
         }
         else
         {

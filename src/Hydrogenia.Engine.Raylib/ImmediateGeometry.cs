@@ -40,9 +40,9 @@ internal sealed class ImmediateGeometry : IDisposable
     {
         BeginShaderMode(shader.Shader);
         shader.SetTint(diffuse);
-        if (material is null) shader.SetSurface(Vector4.One, false, true, Vector2.Zero, Vector2.One, Vector3.Zero);
+        if (material is null) shader.SetSurface(Vector4.One, false, true, Vector2.Zero, Vector2.One, Vector3.Zero, false);
         else shader.SetSurface(material.GetColor(EngineMaterial.AnimColorProperty).ToVector4(), material.HasColor(EngineMaterial.AnimColorProperty),
-            true, material.MainTextureOffset, material.MainTextureScale, Vector3.Zero);
+            true, material.MainTextureOffset, material.MainTextureScale, Vector3.Zero, false);
     }
 
     private static void End()

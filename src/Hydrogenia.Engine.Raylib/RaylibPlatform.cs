@@ -30,6 +30,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly List<IRenderPass> passes = new();
     private readonly SceneRenderer? renderer;
     private readonly RaylibInput input = new();
+    private readonly StatisticsOverlay statisticsOverlay = new();
     private CursorLockMode appliedLock = CursorLockMode.None;
     private bool appliedVisible = true;
     private bool disposed;
@@ -75,6 +76,11 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Draw calls of the last frame (for diagnostics and benchmarks).</summary>
     public int DrawCalls => renderer?.DrawCalls ?? 0;
 
+    /// <summary>What the last frame submitted and how long its passes took.</summary>
+    public RenderStatistics Statistics => renderer?.Statistics ?? emptyStatistics;
+
+    private static readonly RenderStatistics emptyStatistics = new();
+
     /// <summary>Adds a drawing pass (the UI's overlay, world-space canvases).</summary>
     public void AddPass(IRenderPass pass)
     {
@@ -96,8 +102,23 @@ public sealed class RaylibPlatform : IPlatform
     {
         BeginDrawing();
         renderer?.DrawFrame(GetScreenWidth(), GetScreenHeight());
+        if (IsKeyPressed(KeyboardKey.F3)) statisticsOverlay.Shown = !statisticsOverlay.Shown;
+        statisticsOverlay.Draw(Statistics);
+        Statistics.StartPass();
         EndDrawing();
+        Statistics.EndPass(FramePass.Swap);
         gpu.EndFrame();
+    }
+
+    /// <summary>
+    /// A frame that only clears the window and swaps: the floor under which no scene frame can go with this
+    /// window and driver (benchmarks compare against it).
+    /// </summary>
+    public void RenderEmpty()
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        EndDrawing();
     }
 
     public bool SaveScreenshot(string path, out string? error)

@@ -6,6 +6,12 @@ namespace Hydrogenia.Engine.Raylib;
 /// <summary>When a pass draws within a frame.</summary>
 public enum RenderStage
 {
+    /// <summary>
+    /// Once per frame before any camera: drawing into the pass's own textures (UI pictures, world canvases), so
+    /// the rasteriser finishes them while the scene is submitted and nothing waits for them later.
+    /// </summary>
+    Prepare,
+
     /// <summary>Inside each camera's 3D view, after the scene's own geometry (world-space canvases, gizmos).</summary>
     World,
 

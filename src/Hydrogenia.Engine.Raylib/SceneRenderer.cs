@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly Shaders shaders;
     private readonly ImmediateGeometry immediate;
+    private readonly InstanceBuffer instances = new();
     private readonly List<IRenderPass> passes;
     private readonly RenderContext context;
     private readonly EngineMaterial defaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
@@ -33,6 +34,11 @@ internal sealed class SceneRenderer : IDisposable
     private NativeMaterial sky;
     private NativeMaterial depthSingle;
     private NativeMaterial depthInstanced;
+    private SurfaceShader singleShader = null!;
+    private SurfaceShader instancedShader = null!;
+
+    /// <summary>Opaque batches submitted between two flushes, so the rasteriser works while the rest is submitted.</summary>
+    private const int BatchesPerFlush = 8;
 
     public SceneRenderer(GpuResources gpu, List<IRenderPass> passes)
     {
@@ -41,6 +47,8 @@ internal sealed class SceneRenderer : IDisposable
         shaders = new Shaders();
         immediate = new ImmediateGeometry(gpu, shaders.Immediate);
         context = new RenderContext(gpu);
+        singleShader = shaders.Single;
+        instancedShader = shaders.Instanced;
         single = LoadMaterialDefault();
         single.Shader = shaders.Single.Shader;
         instanced = LoadMaterialDefault();
@@ -69,8 +77,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool IsValid => shaders.IsValid;
 
+    /// <summary>What the last frame submitted and how long its passes took.</summary>
+    public RenderStatistics Statistics { get; } = new();
+
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => Statistics.DrawCalls;
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 
@@ -90,10 +101,18 @@ internal sealed class SceneRenderer : IDisposable
 
     public void DrawFrame(int width, int height)
     {
-        DrawCalls = 0;
+        Statistics.BeginFrame();
+        instances.BeginFrame();
         context.ScreenWidth = width;
         context.ScreenHeight = height;
         FrameLighting lighting = ComputeLighting();
+
+        context.Camera = null;
+        Statistics.StartPass();
+        foreach (IRenderPass pass in passes)
+            if (pass.Stage == RenderStage.Prepare) pass.Draw(context);
+        GlFlush.Now();
+        Statistics.EndPass(FramePass.Prepare);
 
         cameras.Clear();
         cameras.AddRange(RenderWorld.Cameras);
@@ -101,9 +120,13 @@ internal sealed class SceneRenderer : IDisposable
         if (cameras.Count == 0) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
         for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], i == 0, lighting, width, height);
 
+        // The 3D view goes to the rasteriser before the UI is submitted.
+        GlFlush.Now();
         context.Camera = null;
+        Statistics.StartPass();
         foreach (IRenderPass pass in passes)
             if (pass.Stage == RenderStage.Overlay) pass.Draw(context);
+        Statistics.EndPass(FramePass.Overlay);
     }
 
     private static FrameLighting ComputeLighting()
@@ -137,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         context.Projection = projection;
         Vector3 eye = Conversion.ToGl(camera.Transform.Position);
 
-        float range = QualitySettings.ShadowDistance;
+        float range = QualitySettings.EffectiveShadowDistance;
         bool shadows = shadowMap is not null && range > 0f && lighting.SunColor != Vector3.Zero;
         Matrix4x4 lightViewProjection = Matrix4x4.Identity;
         if (shadows)
@@ -145,9 +168,16 @@ internal sealed class SceneRenderer : IDisposable
             (Matrix4x4 lightView, Matrix4x4 lightProjection) = ShadowMap.LightMatrices(
                 lighting.SunDirection, eye, Conversion.ToGl(camera.Transform.Forward), range);
             lightViewProjection = lightView * lightProjection;
+            Statistics.StartPass();
             DrawShadowMap(camera, lightView, lightProjection, range);
+            Statistics.EndPass(FramePass.Shadows);
         }
         shaders.SetShadows(shadows, lightViewProjection, range);
+        // Per-pixel light only where shadows need it; otherwise the same light per vertex.
+        singleShader = shadows ? shaders.Single : shaders.SingleVertexLit;
+        instancedShader = shadows ? shaders.Instanced : shaders.InstancedVertexLit;
+        single.Shader = singleShader.Shader;
+        instanced.Shader = instancedShader.Shader;
 
         if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(Conversion.ToRaylib(camera.ClearColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox || first) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
@@ -159,16 +189,20 @@ internal sealed class SceneRenderer : IDisposable
 
         var frustum = new Frustum(camera, aspect, near, far);
         DrawMeshes(camera, frustum, camera.ClearFlags == CameraClearFlags.Skybox ? eye : null, near, far);
+        Statistics.StartPass();
         immediate.DrawLines(camera);
         immediate.DrawParticles(camera, view);
         immediate.DrawTexts(camera, view);
+        Statistics.EndPass(FramePass.Effects);
 
+        Statistics.StartPass();
         foreach (IRenderPass pass in passes)
         {
             if (pass.Stage != RenderStage.World) continue;
             pass.Draw(context);
             Rlgl.DrawRenderBatchActive();
         }
+        Statistics.EndPass(FramePass.World);
         EndMode3D();
     }
 
@@ -178,6 +212,9 @@ internal sealed class SceneRenderer : IDisposable
         foreach (Batch batch in usedCasterBatches) batch.Count = 0;
         usedCasterBatches.Clear();
         Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (range * 0.5f);
+        Vector3 eye = camera.Transform.Position;
+        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float detailBias = QualitySettings.DetailBias;
         int mask = camera.CullingMask;
         IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -190,6 +227,14 @@ internal sealed class SceneRenderer : IDisposable
             if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             if (!Frustum.WithinSphere(mesh.Bounds, m, centre, range * 1.2f)) continue;
+            // The caster's level of detail as the camera sees it, so the shadow matches the object.
+            if (mesh.LevelsOfDetail.Length > 0)
+            {
+                float distance = Vector3.Distance(Vector3.Transform(mesh.Bounds.Center, m), eye);
+                float radius = mesh.Bounds.Extents.Length() * MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                    MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+                mesh = mesh.ForScreenSize(distance <= radius ? 1f : radius / (distance * tanY) * detailBias);
+            }
             var key = new BatchKey(mesh, defaultMaterial);
             if (!casterBatches.TryGetValue(key, out Batch? batch))
             {
@@ -211,14 +256,13 @@ internal sealed class SceneRenderer : IDisposable
             if (batch.Count == 1)
             {
                 Matrix4x4 model = Conversion.ModelToRaylib(batch.Matrices[0]);
-                foreach (Raylib_cs.Mesh part in parts) DrawMesh(part, depthSingle, model);
+                foreach (Raylib_cs.Mesh part in parts) Submit(part, depthSingle, model);
             }
             else
             {
                 for (int i = 0; i < batch.Count; i++) batch.Matrices[i] = Conversion.ModelToRaylib(batch.Matrices[i]);
-                foreach (Raylib_cs.Mesh part in parts) DrawMeshInstanced(part, depthInstanced, batch.Matrices, batch.Count);
+                foreach (Raylib_cs.Mesh part in parts) SubmitInstanced(part, depthInstanced, batch.Matrices, batch.Count);
             }
-            DrawCalls += parts.Length;
         }
         EndMode3D();
         EndTextureMode();
@@ -231,10 +275,9 @@ internal sealed class SceneRenderer : IDisposable
         float radius = (near + far) * 0.5f;
         GpuResources.GpuMesh mesh = gpu.Get(skyMesh);
         Matrix4x4 model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye);
-        foreach (Raylib_cs.Mesh part in mesh.Parts) DrawMesh(part, sky, Matrix4x4.Transpose(model));
+        foreach (Raylib_cs.Mesh part in mesh.Parts) Submit(part, sky, Matrix4x4.Transpose(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        DrawCalls++;
     }
 
     /// <summary>
@@ -243,6 +286,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void DrawMeshes(Camera camera, in Frustum frustum, Vector3? skyEye, float near, float far)
     {
+        Statistics.StartPass();
+        float detailBias = QualitySettings.DetailBias;
+        float smallest = QualitySettings.SmallestPixels / Math.Max(1, context.ScreenHeight);
         foreach (Batch batch in usedBatches) batch.Count = 0;
         usedBatches.Clear();
         blended.Clear();
@@ -255,13 +301,20 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
             if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
-            if (!frustum.Sees(mesh.Bounds, m, out float depth)) continue;
+            if (!frustum.Sees(mesh.Bounds, m, out float depth, out float screenFraction)) continue;
+            if (screenFraction < smallest)
+            {
+                Statistics.CountTooSmall();
+                continue;
+            }
+            mesh = mesh.ForScreenSize(screenFraction * detailBias);
             EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
             if (material.IsTransparent)
             {
                 blended.Add((depth, r));
                 continue;
             }
+            if (mesh.VertexCount == 0) continue;
             var key = new BatchKey(mesh, material);
             if (!batches.TryGetValue(key, out Batch? batch))
             {
@@ -272,9 +325,18 @@ internal sealed class SceneRenderer : IDisposable
             batch.Add(m);
         }
 
-        foreach (Batch batch in usedBatches) DrawBatch(batch);
+        for (int i = 0; i < usedBatches.Count; i++)
+        {
+            DrawBatch(usedBatches[i]);
+            // The first group is usually the ground, the largest piece of rasterising: start on it at once.
+            if (i == 0 || i % BatchesPerFlush == BatchesPerFlush - 1) GlFlush.Now();
+        }
+        Statistics.EndPass(FramePass.Opaque);
+        Statistics.StartPass();
         if (skyEye is { } eye) DrawSky(eye, near, far);
+        Statistics.EndPass(FramePass.Sky);
 
+        Statistics.StartPass();
         if (blended.Count > 0)
         {
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -282,11 +344,12 @@ internal sealed class SceneRenderer : IDisposable
             foreach ((_, MeshRenderer r) in blended)
             {
                 EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
-                ApplyMaterial(ref single, shaders.Single, material);
+                ApplyMaterial(ref single, singleShader, material);
                 DrawSingle(r.Mesh!, material, r.Transform.LocalToWorldMatrix);
             }
             Rlgl.EnableDepthMask();
         }
+        Statistics.EndPass(FramePass.Blended);
         TrimBatches();
     }
 
@@ -294,18 +357,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (batch.Count == 1)
         {
-            ApplyMaterial(ref single, shaders.Single, batch.Material);
+            ApplyMaterial(ref single, singleShader, batch.Material);
             DrawSingle(batch.Mesh, batch.Material, batch.Matrices[0]);
             return;
         }
-        ApplyMaterial(ref instanced, shaders.Instanced, batch.Material);
+        ApplyMaterial(ref instanced, instancedShader, batch.Material);
         for (int i = 0; i < batch.Count; i++) batch.Matrices[i] = Conversion.ModelToRaylib(batch.Matrices[i]);
         if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        foreach (Raylib_cs.Mesh part in gpu.Get(batch.Mesh).Parts)
-        {
-            DrawMeshInstanced(part, instanced, batch.Matrices, batch.Count);
-            DrawCalls++;
-        }
+        foreach (Raylib_cs.Mesh part in gpu.Get(batch.Mesh).Parts) SubmitInstanced(part, instanced, batch.Matrices, batch.Count);
         if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -313,12 +372,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 model = Conversion.ModelToRaylib(engineMatrix);
-        foreach (Raylib_cs.Mesh part in gpu.Get(mesh).Parts)
-        {
-            DrawMesh(part, single, model);
-            DrawCalls++;
-        }
+        foreach (Raylib_cs.Mesh part in gpu.Get(mesh).Parts) Submit(part, single, model);
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Submit(Raylib_cs.Mesh part, NativeMaterial material, Matrix4x4 model)
+    {
+        DrawMesh(part, material, model);
+        Statistics.CountDraw(part.VertexCount, part.TriangleCount, 1);
+    }
+
+    private void SubmitInstanced(Raylib_cs.Mesh part, NativeMaterial material, Matrix4x4[] matrices, int count)
+    {
+        instances.Draw(part, material, matrices, count);
+        Statistics.CountDraw(part.VertexCount, part.TriangleCount, count);
     }
 
     private unsafe void ApplyMaterial(ref NativeMaterial native, SurfaceShader shader, EngineMaterial material)
@@ -328,7 +395,8 @@ internal sealed class SceneRenderer : IDisposable
         bool anim = material.HasColor(EngineMaterial.AnimColorProperty);
         shader.SetSurface(material.GetColor(EngineMaterial.AnimColorProperty).ToVector4(), anim, material.Shading == ShadingMode.Unlit,
             material.MainTextureOffset, material.MainTextureScale,
-            material.HasColor(EngineMaterial.EmissionColorProperty) ? Conversion.Rgb(material.GetColor(EngineMaterial.EmissionColorProperty)) : Vector3.Zero);
+            material.HasColor(EngineMaterial.EmissionColorProperty) ? Conversion.Rgb(material.GetColor(EngineMaterial.EmissionColorProperty)) : Vector3.Zero,
+            material.DoubleSided);
     }
 
     /// <summary>Forgets batches of meshes or materials that are no longer drawn, so they can be collected.</summary>
@@ -344,6 +412,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Dispose()
     {
         immediate.Dispose();
+        instances.Dispose();
         // The materials only borrow shaders and textures: free just their map arrays.
         MemFree(single.Maps);
         MemFree(instanced.Maps);
@@ -385,8 +454,11 @@ internal sealed class SceneRenderer : IDisposable
             return Vector3.DistanceSquared(c, centre) <= reach * reach;
         }
 
-        /// <summary>Whether the mesh's bounding sphere may be visible; also its depth in front of the camera.</summary>
-        public bool Sees(Bounds local, Matrix4x4 model, out float depth)
+        /// <summary>
+        /// Whether the mesh's bounding sphere may be visible; also its depth in front of the camera and the share
+        /// of the screen height its diameter spans.
+        /// </summary>
+        public bool Sees(Bounds local, Matrix4x4 model, out float depth, out float screenFraction)
         {
             Vector3 centre = Vector3.Transform(local.Center, model);
             float scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
@@ -394,6 +466,7 @@ internal sealed class SceneRenderer : IDisposable
             float radius = local.Extents.Length() * scale;
             Vector3 v = Vector3.Transform(centre, worldToCamera);
             depth = v.Z;
+            screenFraction = orthographic ? radius / MathF.Max(halfHeight, 1e-6f) : v.Z <= radius ? 1f : radius / (v.Z * tanY);
             if (v.Z + radius < near || v.Z - radius > far) return false;
             if (orthographic) return MathF.Abs(v.X) - radius <= halfWidth && MathF.Abs(v.Y) - radius <= halfHeight;
             // Distance to each side plane through the eye: inside when at least -radius.

@@ -6,7 +6,7 @@ namespace Hydrogenia.Engine.Raylib;
 
 /// <summary>
 /// The GLSL 330 programs: the lit surface shader (one variant per draw mode: single, instanced, immediate
-/// geometry such as lines and particles), and the sky. Light, ambient and fog follow <see cref="RenderSettings"/>.
+/// geometry such as lines and particles; single and instanced also with light and fog per vertex), and the sky. Light, ambient and fog follow <see cref="RenderSettings"/>.
 /// </summary>
 internal sealed class Shaders : IDisposable
 {
@@ -25,6 +25,17 @@ internal sealed class Shaders : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef VERTEX_LIGHTING
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform int twoSided;
+        out vec3 vertexLight;
+        out float vertexFog;
+        #endif
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -43,6 +54,19 @@ internal sealed class Shaders : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        #ifdef VERTEX_LIGHTING
+            // The same light and fog as per pixel, once per vertex: without shadows it looks the same and costs far less.
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPos - fragPosition;
+            if (twoSided == 1 && dot(n, toEye) < 0.0) n = -n;
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            vertexLight = ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5)) + sunColor * diffuse;
+            float d = length(toEye);
+            if (fogMode == 1) vertexFog = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) vertexFog = exp(-fogParams.z * d);
+            else if (fogMode == 3) vertexFog = exp(-(fogParams.z * d) * (fogParams.z * d));
+            else vertexFog = 1.0;
         #endif
         }
         """;
@@ -73,6 +97,10 @@ internal sealed class Shaders : IDisposable
         uniform int shadowsOn;
         uniform float shadowRange;
         out vec4 finalColor;
+        #ifdef VERTEX_LIGHTING
+        in vec3 vertexLight;
+        in float vertexFog;
+        #endif
 
         float SunVisibility(vec3 n)
         {
@@ -102,6 +130,11 @@ internal sealed class Shaders : IDisposable
             vec4 albedo = useAnim == 1 ? mix(baseColor, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : baseColor * texel;
             albedo *= fragColor;
             vec3 color = albedo.rgb;
+        #ifdef VERTEX_LIGHTING
+            if (unlit == 0) color *= vertexLight;
+            color += emission;
+            if (fogMode != 0) color = mix(fogColor, color, vertexFog);
+        #else
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -122,6 +155,7 @@ internal sealed class Shaders : IDisposable
                 else f = exp(-(fogParams.z * d) * (fogParams.z * d));
                 color = mix(fogColor, color, f);
             }
+        #endif
             finalColor = vec4(color, albedo.a);
         }
         """;
@@ -170,6 +204,10 @@ internal sealed class Shaders : IDisposable
 
     public readonly SurfaceShader Single;
     public readonly SurfaceShader Instanced;
+
+    /// <summary>The lit shaders with light and fog per vertex, for frames without shadows.</summary>
+    public readonly SurfaceShader SingleVertexLit;
+    public readonly SurfaceShader InstancedVertexLit;
     public readonly SurfaceShader Immediate;
     public readonly Shader Sky;
     public readonly Shader Depth;
@@ -180,6 +218,9 @@ internal sealed class Shaders : IDisposable
     {
         Single = new SurfaceShader(LoadShaderFromMemory("#version 330\n" + VertexSource, "#version 330\n" + FragmentSource));
         Instanced = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + VertexSource, "#version 330\n" + FragmentSource), instanced: true);
+        const string vertexLit = "#version 330\n#define VERTEX_LIGHTING\n";
+        SingleVertexLit = new SurfaceShader(LoadShaderFromMemory(vertexLit + VertexSource, vertexLit + FragmentSource));
+        InstancedVertexLit = new SurfaceShader(LoadShaderFromMemory(vertexLit + "#define INSTANCED\n" + VertexSource, vertexLit + FragmentSource), instanced: true);
         Immediate = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define IMMEDIATE\n" + VertexSource, "#version 330\n" + FragmentSource));
         Sky = LoadShaderFromMemory(SkyVertexSource, SkyFragmentSource);
         Depth = LoadShaderFromMemory("#version 330\n" + VertexSource, DepthFragmentSource);
@@ -194,7 +235,7 @@ internal sealed class Shaders : IDisposable
         skySunColorLoc = GetShaderLocation(Sky, "sunColor");
     }
 
-    public bool IsValid => Single.Shader.Id > 0 && Instanced.Shader.Id > 0 && Immediate.Shader.Id > 0 && Sky.Id > 0 && Depth.Id > 0 && DepthInstanced.Id > 0;
+    public bool IsValid => Single.Shader.Id > 0 && Instanced.Shader.Id > 0 && SingleVertexLit.Shader.Id > 0 && InstancedVertexLit.Shader.Id > 0 && Immediate.Shader.Id > 0 && Sky.Id > 0 && Depth.Id > 0 && DepthInstanced.Id > 0;
 
     /// <summary>Turns sun shadows on (with the sun's matrix, backend layout) or off for the lit shaders.</summary>
     public void SetShadows(bool on, Matrix4x4 lightViewProjection, float range)
@@ -209,6 +250,8 @@ internal sealed class Shaders : IDisposable
     {
         Single.SetEnvironment(lighting, viewPosition);
         Instanced.SetEnvironment(lighting, viewPosition);
+        SingleVertexLit.SetEnvironment(lighting, viewPosition);
+        InstancedVertexLit.SetEnvironment(lighting, viewPosition);
         Immediate.SetEnvironment(lighting, viewPosition);
         SetShaderValue(Sky, skyColorLoc, lighting.SkyColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Sky, skyHorizonLoc, lighting.HorizonColor, ShaderUniformDataType.Vec3);
@@ -220,6 +263,8 @@ internal sealed class Shaders : IDisposable
     {
         UnloadShader(Single.Shader);
         UnloadShader(Instanced.Shader);
+        UnloadShader(SingleVertexLit.Shader);
+        UnloadShader(InstancedVertexLit.Shader);
         UnloadShader(Immediate.Shader);
         UnloadShader(Sky);
         UnloadShader(Depth);
@@ -236,7 +281,7 @@ internal readonly record struct FrameLighting(
 internal sealed class SurfaceShader
 {
     public readonly Shader Shader;
-    private readonly int tintLoc, animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc;
+    private readonly int tintLoc, animColorLoc, useAnimLoc, unlitLoc, texOffsetLoc, texScaleLoc, emissionLoc, twoSidedLoc;
     private readonly int sunDirLoc, sunColorLoc, ambientLoc, viewPosLoc, fogModeLoc, fogColorLoc, fogParamsLoc;
     private readonly int shadowsOnLoc, lightMatrixLoc, shadowRangeLoc;
 
@@ -251,6 +296,7 @@ internal sealed class SurfaceShader
         texOffsetLoc = GetShaderLocation(shader, "texOffset");
         texScaleLoc = GetShaderLocation(shader, "texScale");
         emissionLoc = GetShaderLocation(shader, "emission");
+        twoSidedLoc = GetShaderLocation(shader, "twoSided");
         sunDirLoc = GetShaderLocation(shader, "sunDirection");
         sunColorLoc = GetShaderLocation(shader, "sunColor");
         ambientLoc = GetShaderLocation(shader, "ambientColor");
@@ -263,7 +309,7 @@ internal sealed class SurfaceShader
         shadowRangeLoc = GetShaderLocation(shader, "shadowRange");
         // The shadow map travels as the material's occlusion map, which raylib binds for every draw.
         shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = GetShaderLocation(shader, "shadowMap");
-        SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero);
+        SetSurface(Vector4.One, null, false, Vector2.Zero, Vector2.One, Vector3.Zero, false);
         SetTint(Vector4.One);
     }
 
@@ -289,8 +335,9 @@ internal sealed class SurfaceShader
     }
 
     /// <summary>Per-material values besides the diffuse colour and texture, which raylib binds itself.</summary>
-    public void SetSurface(Vector4 animColor, bool? useAnim, bool unlit, Vector2 offset, Vector2 scale, Vector3 emission)
+    public void SetSurface(Vector4 animColor, bool? useAnim, bool unlit, Vector2 offset, Vector2 scale, Vector3 emission, bool twoSided)
     {
+        if (twoSidedLoc >= 0) SetShaderValue(Shader, twoSidedLoc, twoSided ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, animColorLoc, animColor, ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, useAnimLoc, useAnim == true ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);

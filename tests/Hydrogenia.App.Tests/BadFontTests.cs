@@ -54,10 +54,8 @@ public sealed class BadFontTests
             File.Delete(Path.Combine(install.Assets, "fonts", "DejaVuSans-Bold.ttf"));
         }
 
-        string shot = Path.Combine(install.Folder, "shot.png");
-        (int code, _, string stderr) = install.Run("--scene", "UiGallery", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", shot);
+        (PngImage image, string stderr) = WindowScreenshot.Take(install.Run, "--scene", "UiGallery", "--frames", "30", "--fixed-dt", "0.0333");
 
-        Assert.True(code == 0, stderr);
         var fontLines = stderr.Split('\n').Where(l => l.Contains("UI font", StringComparison.Ordinal)).ToArray();
         Assert.Contains(fontLines, l => l.Contains("DejaVuSans.ttf", StringComparison.Ordinal));
         if (damage == Damage.Missing)
@@ -65,7 +63,6 @@ public sealed class BadFontTests
             Assert.Contains(fontLines, l => l.Contains("DejaVuSans-Bold.ttf", StringComparison.Ordinal));
         }
 
-        PngImage image = PngImage.Load(shot);
         var header = image[640, 30];
         Assert.True(header.B > header.R && header.G > header.R && header.R < 60, $"the header should still be a dark teal panel, got {header}");
         var danger = image[80, 240];

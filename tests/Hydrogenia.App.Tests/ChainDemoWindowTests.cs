@@ -29,13 +29,9 @@ public sealed class ChainDemoWindowTests : IDisposable
     public void The_chain_demonstration_draws_its_landscape_and_buildings_in_the_window()
     {
         // Guards against the demo's models or ground drawing nothing in the real window.
-        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-chaindemo-{Environment.ProcessId}.png");
-        File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "ChainDemo", "--frames", "90", "--fixed-dt", "0.0166667", "--screenshot", path);
-        Assert.True(code == 0, stderr);
+        (PngImage image, string stderr) = WindowScreenshot.Take("--scene", "ChainDemo", "--frames", "90", "--fixed-dt", "0.0166667");
         Assert.DoesNotContain("failed", stderr, StringComparison.OrdinalIgnoreCase);
 
-        PngImage image = PngImage.Load(path);
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the models or their shading are missing");
         var lake = image[250, 600];
         Assert.True(lake.B > 200 && lake.B > lake.R + 80, $"the lake should be blue, got {lake}");
@@ -43,6 +39,5 @@ public sealed class ChainDemoWindowTests : IDisposable
         Assert.True(coolingTower.R > 150 && coolingTower.G > 150 && Math.Abs(coolingTower.R - coolingTower.B) < 40, $"the power plant's cooling tower should be light grey, got {coolingTower}");
         var meadow = image[640, 150];
         Assert.True(meadow.G > meadow.R && meadow.G > meadow.B, $"the meadow should be green, got {meadow}");
-        File.Delete(path);
     }
 }

@@ -14,12 +14,7 @@ public sealed class ElectrolysisWindowTests : IDisposable
     public void The_cell_draws_its_electrodes_membrane_and_red_and_white_particles_in_the_window()
     {
         // Guards against the particles (instanced spheres) or the cell drawing nothing in the real window.
-        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-electrolysis-{Environment.ProcessId}.png");
-        File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Electrolysis", "--frames", "420", "--fixed-dt", "0.05", "--screenshot", path);
-        Assert.True(code == 0, stderr);
-
-        PngImage image = PngImage.Load(path);
+        (PngImage image, _) = WindowScreenshot.Take("--scene", "Electrolysis", "--frames", "420", "--fixed-dt", "0.05");
         int red = 0, white = 0;
         for (int y = 150; y < 560; y += 2)
         {
@@ -34,7 +29,6 @@ public sealed class ElectrolysisWindowTests : IDisposable
         Assert.True(white > 30, $"only {white} hydrogen-white pixels in the cell");
         var membrane = image[640, 470];
         Assert.True(membrane.R > 100 && membrane.G > 100 && membrane.B < membrane.R, $"the membrane should be pale yellow, got {membrane}");
-        File.Delete(path);
     }
 
     [WindowFact]
@@ -42,13 +36,8 @@ public sealed class ElectrolysisWindowTests : IDisposable
     {
         foreach (string scene in new[] { "ElectrolysisTour", "ElectrolysisFirstGen" })
         {
-            string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-{scene}-{Environment.ProcessId}.png");
-            File.Delete(path);
-            (int code, _, string stderr) = ExecutableProcess.Run("--scene", scene, "--frames", "200", "--fixed-dt", "0.05", "--screenshot", path);
-            Assert.True(code == 0, stderr);
-            PngImage image = PngImage.Load(path);
+            (PngImage image, _) = WindowScreenshot.Take("--scene", scene, "--frames", "200", "--fixed-dt", "0.05");
             Assert.True(image.DistinctColours() > 100, $"{scene}: only {image.DistinctColours()} colours");
-            File.Delete(path);
         }
     }
 }

@@ -46,6 +46,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--fixed-dt -1", "--fixed-dt needs a number of seconds")]
     [InlineData("--scene Nowhere --headless", "Unknown scene 'Nowhere'. Known scenes: Start")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window")]
+    [InlineData("--quality ultra", "--quality needs low, medium or high")]
     [InlineData("--language fr", "--language needs de or en, not 'fr'")]
     public void Wrong_options_give_one_line_and_exit_code_2(string args, string message)
     {
@@ -71,7 +72,7 @@ public sealed class ExecutableTests : IDisposable
     {
         // Guards against options that exist but are not documented.
         Assert.Equal(0, Run("--help"));
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--language", "--verbose", "--help" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--fixed-dt", "--language", "--verbose", "--quality", "--help" })
             Assert.Contains(option, output.ToString());
     }
 
@@ -90,11 +91,7 @@ public sealed class ExecutableTests : IDisposable
     public void The_window_shows_the_start_scene_in_a_screenshot()
     {
         // Guards against a window that opens but draws nothing (lost shaders, wrong matrices, culled faces).
-        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-window-{Environment.ProcessId}.png");
-        File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "Start", "--frames", "60", "--fixed-dt", "0.0333", "--screenshot", path);
-        Assert.True(code == 0, stderr);
-        PngImage image = PngImage.Load(path);
+        (PngImage image, _) = WindowScreenshot.Take("--scene", "Start", "--frames", "60", "--fixed-dt", "0.0333");
         Assert.Equal(1280, image.Width);
         Assert.Equal(720, image.Height);
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is nearly blank");
@@ -102,6 +99,5 @@ public sealed class ExecutableTests : IDisposable
         var ground = image[640, 700];
         Assert.True(sky.B > sky.R, $"the top should be sky blue, got {sky}");
         Assert.True(ground.G > ground.B, $"the bottom should be green meadow, got {ground}");
-        File.Delete(path);
     }
 }

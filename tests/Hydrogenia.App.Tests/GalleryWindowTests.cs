@@ -11,13 +11,9 @@ public sealed class GalleryWindowTests
     public void The_gallery_draws_its_themed_panels_and_crisp_text_in_the_window()
     {
         // Guards against the UI passes drawing nothing, or drawing without the theme (fonts, panels, accent colours).
-        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-gallery-{Environment.ProcessId}.png");
-        File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "UiGallery", "--frames", "30", "--fixed-dt", "0.0333", "--screenshot", path);
-        Assert.True(code == 0, stderr);
+        (PngImage image, string stderr) = WindowScreenshot.Take("--scene", "UiGallery", "--frames", "30", "--fixed-dt", "0.0333");
         Assert.DoesNotContain("failed", stderr, StringComparison.OrdinalIgnoreCase);
 
-        PngImage image = PngImage.Load(path);
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: text and shading are missing");
         var header = image[640, 30];
         Assert.True(header.B > header.R && header.G > header.R && header.R < 60, $"the header should be a dark teal panel, got {header}");
@@ -25,7 +21,6 @@ public sealed class GalleryWindowTests
         Assert.True(selectedLanguage.G > 140 && selectedLanguage.B > 150 && selectedLanguage.R < 100, $"the selected language button should be hydrogen cyan, got {selectedLanguage}");
         var danger = image[80, 240];
         Assert.True(danger.R > 150 && danger.G < 110, $"the demolish button should be red, got {danger}");
-        File.Delete(path);
     }
 
     [WindowFact]

@@ -31,17 +31,11 @@ public sealed class SequenceDemoWindowTests : IDisposable
     public void The_demo_shows_its_dusk_stage_and_a_subtitle_in_the_window()
     {
         // Guards against the cover staying on, the subtitle panel or the dusk sky not being drawn.
-        string path = Path.Combine(Path.GetTempPath(), $"hydrogenia-sequencedemo-{Environment.ProcessId}.png");
-        File.Delete(path);
-        (int code, _, string stderr) = ExecutableProcess.Run("--scene", "SequenceDemo", "--frames", "120", "--fixed-dt", "0.0333333", "--screenshot", path);
-        Assert.True(code == 0, stderr);
-
-        PngImage image = PngImage.Load(path);
+        (PngImage image, _) = WindowScreenshot.Take("--scene", "SequenceDemo", "--frames", "120", "--fixed-dt", "0.0333333");
         Assert.True(image.DistinctColours() > 100, $"only {image.DistinctColours()} colours: the stage is covered or missing");
         var sky = image[640, 150];
         Assert.True(sky.R > sky.G && sky.G > sky.B && sky.R > 180, $"the dusk sky should be orange, got {sky}");
         var subtitle = image[640, 665];
         Assert.True(subtitle.R < 60 && subtitle.B > subtitle.R, $"the subtitle card should be dark teal, got {subtitle}");
-        File.Delete(path);
     }
 }

@@ -13,6 +13,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly List<ClipSound> clips = new();
     private readonly List<Voice> voices = new();
+    private readonly Dictionary<int, Voice> voicesById = new();
+    private int lastVoiceId;
     private bool disposed;
 
     private RaylibAudioDevice()
@@ -47,6 +49,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Voice
     {
+        public int Id;
         public ClipSound? Owner;
         public Sound Alias;
         public Music Music;
@@ -55,19 +58,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Stopped;
     }
 
-    public object? Play(AudioClip clip, float volume, bool loop)
+    public VoiceHandle Play(AudioClip clip, float volume, bool loop)
     {
         if (disposed)
         {
-            return null;
+            return VoiceHandle.None;
         }
 
         var voice = loop ? StartMusic(clip) : StartSound(clip);
         if (voice == null)
         {
-            return null;
+            return VoiceHandle.None;
         }
 
+        voice.Id = ++lastVoiceId;
         SetVolume(voice, volume);
         if (voice.IsMusic)
         {
@@ -79,12 +83,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         voices.Add(voice);
-        return voice;
+        voicesById.Add(voice.Id, voice);
+        return new VoiceHandle(voice.Id);
     }
 
-    public void SetVolume(object voice, float volume)
+    public void SetVolume(VoiceHandle voice, float volume)
     {
-        if (voice is not Voice v || v.Stopped)
+        if (voicesById.TryGetValue(voice.Id, out var v))
+        {
+            SetVolume(v, volume);
+        }
+    }
+
+    private static void SetVolume(Voice v, float volume)
+    {
+        if (v.Stopped)
         {
             return;
         }
@@ -99,9 +112,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public void Stop(object voice)
+    public void Stop(VoiceHandle voice)
     {
-        if (voice is Voice v)
+        if (voicesById.Remove(voice.Id, out var v))
         {
             Release(v);
             voices.Remove(v);
@@ -121,6 +134,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 Release(v);
                 voices.RemoveAt(i);
+                voicesById.Remove(v.Id);
             }
         }
     }
@@ -227,6 +241,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         voices.Clear();
+        voicesById.Clear();
         foreach (var c in clips)
         {
             foreach (var alias in c.AllAliases)

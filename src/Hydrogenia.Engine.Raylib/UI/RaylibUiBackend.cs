@@ -20,6 +20,7 @@ public sealed class RaylibUiBackend : IDisposable
         fonts = new UiFonts();
         UiSystem.TextMeasurer = fonts;
         passes = new UiRenderPass(fonts);
+        platform.AddPass(passes.Prepare);
         platform.AddPass(passes.Overlay);
         platform.AddPass(passes.World);
         audio = RaylibAudioDevice.TryOpen();
@@ -35,6 +36,7 @@ public sealed class RaylibUiBackend : IDisposable
 
     public void Dispose()
     {
+        platform.RemovePass(passes.Prepare);
         platform.RemovePass(passes.Overlay);
         platform.RemovePass(passes.World);
         passes.Dispose();

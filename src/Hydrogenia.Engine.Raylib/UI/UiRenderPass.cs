@@ -6,24 +6,31 @@ using static Raylib_cs.Raylib;
 namespace Hydrogenia.Engine.Raylib.UI;
 
 /// <summary>
-/// Draws the UI: in the overlay stage every world canvas is rendered into its own texture and then the screen
-/// canvases are drawn over the 3D view by sorting order; in the world stage each world canvas's texture is drawn as
-/// a quad at its transform inside the 3D view (so panels beside buildings sit in the scene, depth-tested).
+/// Draws the UI. Before the cameras (prepare stage) every world canvas that changed is rendered into its own
+/// texture and every screen canvas's draw list is built and its kept picture brought up to date; in the world
+/// stage each world canvas's texture is drawn as a quad at its transform inside the 3D view (so panels beside
+/// buildings sit in the scene, depth-tested); in the overlay stage the screen canvases are shown over the 3D view
+/// by sorting order.
 /// </summary>
 public sealed unsafe class UiRenderPass : IDisposable
 {
     private readonly UiRenderer renderer;
+    private readonly UiCanvasCache screenPictures = new();
     private readonly UiDrawList list = new();
     private readonly List<Canvas> order = new();
     private readonly Dictionary<Canvas, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Canvas, UiDrawListRegions> worldChanges = new(ReferenceEqualityComparer.Instance);
     private readonly List<Canvas> stale = new();
 
     public UiRenderPass(UiFonts fonts)
     {
         renderer = new UiRenderer(fonts);
+        Prepare = new Pass(RenderStage.Prepare, 1000, PrepareFrame);
         Overlay = new Pass(RenderStage.Overlay, 1000, DrawOverlay);
         World = new Pass(RenderStage.World, 1000, DrawWorld);
     }
+
+    public IRenderPass Prepare { get; }
 
     public IRenderPass Overlay { get; }
 
@@ -41,7 +48,7 @@ public sealed unsafe class UiRenderPass : IDisposable
         public void Draw(RenderContext context) => draw(context);
     }
 
-    private void DrawOverlay(RenderContext context)
+    private void PrepareFrame(RenderContext context)
     {
         float dt = Time.UnscaledDeltaTime;
         order.Clear();
@@ -64,12 +71,22 @@ public sealed unsafe class UiRenderPass : IDisposable
                 continue;
             }
 
-            UiSystem.BuildDrawList(canvas, new Vector2(context.ScreenWidth, context.ScreenHeight), list, dt);
-            renderer.Draw(list, context.GetTexture);
-            commands += list.Count;
+            commands += screenPictures.Prepare(canvas, renderer, context.GetTexture, context.ScreenWidth, context.ScreenHeight, dt);
         }
 
+        screenPictures.EndFrame();
         LastCommandCount = commands;
+    }
+
+    private void DrawOverlay(RenderContext context)
+    {
+        foreach (var canvas in order)
+        {
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                screenPictures.Show(canvas, renderer, context.GetTexture);
+            }
+        }
     }
 
     private void RenderWorldCanvases(float dt, RenderContext context)
@@ -83,8 +100,10 @@ public sealed unsafe class UiRenderPass : IDisposable
 
             var size = UiSystem.TargetSizeOf(canvas);
             int w = Math.Clamp(Mathf.CeilToInt(size.X), 1, 4096), h = Math.Clamp(Mathf.CeilToInt(size.Y), 1, 4096);
+            bool fresh = true;
             if (!targets.TryGetValue(canvas, out var target) || target.Texture.Width != w || target.Texture.Height != h)
             {
+                fresh = false;
                 if (target.Id != 0)
                 {
                     UnloadRenderTexture(target);
@@ -96,6 +115,23 @@ public sealed unsafe class UiRenderPass : IDisposable
             }
 
             UiSystem.BuildDrawList(canvas, new Vector2(w, h), list, dt);
+            if (!worldChanges.TryGetValue(canvas, out var changes))
+            {
+                changes = new UiDrawListRegions();
+                worldChanges[canvas] = changes;
+            }
+
+            if (!fresh)
+            {
+                changes.Invalidate();
+            }
+
+            changes.Update(list, new Vector2(w, h), UiSystem.TextMeasurer);
+            if (!changes.Full && changes.Dirty.Count == 0)
+            {
+                continue;
+            }
+
             BeginTextureMode(target);
             ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             renderer.Draw(list, context.GetTexture);
@@ -116,6 +152,7 @@ public sealed unsafe class UiRenderPass : IDisposable
         {
             UnloadRenderTexture(targets[canvas]);
             targets.Remove(canvas);
+            worldChanges.Remove(canvas);
         }
     }
 
@@ -178,6 +215,7 @@ public sealed unsafe class UiRenderPass : IDisposable
 
     public void Dispose()
     {
+        screenPictures.Dispose();
         foreach (var target in targets.Values)
         {
             UnloadRenderTexture(target);

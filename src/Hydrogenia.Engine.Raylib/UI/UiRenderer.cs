@@ -27,7 +27,13 @@ public sealed unsafe class UiRenderer
     }
 
     /// <summary>Draws the list; <paramref name="textureLookup"/> gives the GPU copy of a sprite's texture.</summary>
-    public void Draw(UiDrawList list, Func<Texture?, Texture2D> textureLookup)
+    public void Draw(UiDrawList list, Func<Texture?, Texture2D> textureLookup) => Draw(list, textureLookup, null, null);
+
+    /// <summary>
+    /// Draws only inside <paramref name="region"/> (when given), leaving out the commands whose area
+    /// (<paramref name="bounds"/>, one per command) lies wholly outside it.
+    /// </summary>
+    public void Draw(UiDrawList list, Func<Texture?, Texture2D> textureLookup, UiRect? region, IReadOnlyList<UiRect>? bounds)
     {
         textures = textureLookup;
         clips.Clear();
@@ -35,9 +41,22 @@ public sealed unsafe class UiRenderer
         ShapesPixel.Use();
         UseAtlasForShapes(fonts.Get(Mathf.TruncateToInt(UiTheme.FontBody), false));
         Rlgl.DisableBackfaceCulling();
-        var vertices = list.Vertices;
-        foreach (ref readonly var c in list.Commands)
+        if (region is { } whole)
         {
+            ApplyClip(whole);
+        }
+
+        var vertices = list.Vertices;
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (region is { } area && bounds is not null && c.Kind is UiCommandKind.Rect or UiCommandKind.Text or UiCommandKind.Triangles
+                && !bounds[i].Overlaps(area))
+            {
+                continue;
+            }
+
             switch (c.Kind)
             {
                 case UiCommandKind.Rect:
@@ -51,7 +70,7 @@ public sealed unsafe class UiRenderer
                     break;
                 case UiCommandKind.PushClip:
                     clips.Push(c.Rect);
-                    ApplyClip(c.Rect);
+                    ApplyClip(Within(c.Rect, region));
                     break;
                 case UiCommandKind.PopClip:
                     if (clips.Count > 0)
@@ -61,7 +80,11 @@ public sealed unsafe class UiRenderer
 
                     if (clips.Count > 0)
                     {
-                        ApplyClip(clips.Peek());
+                        ApplyClip(Within(clips.Peek(), region));
+                    }
+                    else if (region is { } outer)
+                    {
+                        ApplyClip(outer);
                     }
                     else
                     {
@@ -72,7 +95,7 @@ public sealed unsafe class UiRenderer
             }
         }
 
-        if (clips.Count > 0)
+        if (clips.Count > 0 || region is not null)
         {
             EndScissorMode();
         }
@@ -94,6 +117,18 @@ public sealed unsafe class UiRenderer
         var pixel = new Rectangle(tex.Width - 2, tex.Height - 2, 1, 1);
         shapesUv = new Vector2((tex.Width - 1.5f) / tex.Width, (tex.Height - 1.5f) / tex.Height);
         SetShapesTexture(tex, pixel);
+    }
+
+    /// <summary>The clip cut down to the region being drawn (an empty clip draws nothing).</summary>
+    private static UiRect Within(UiRect clip, UiRect? region)
+    {
+        if (region is not { } r)
+        {
+            return clip;
+        }
+
+        float x = MathF.Max(clip.X, r.X), y = MathF.Max(clip.Y, r.Y);
+        return new UiRect(x, y, MathF.Max(0, MathF.Min(clip.XMax, r.XMax) - x), MathF.Max(0, MathF.Min(clip.YMax, r.YMax) - y));
     }
 
     private static void ApplyClip(UiRect r)

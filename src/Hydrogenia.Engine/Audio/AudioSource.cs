@@ -8,7 +8,7 @@ namespace Hydrogenia.Engine;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
-    private object? voice;
+    private VoiceHandle voice;
 
     public AudioClip? Clip { get; set; }
 
@@ -34,7 +34,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; private set; }
 
-    internal object? Voice => voice;
+    internal VoiceHandle Voice => voice;
 
     /// <summary>The loudness the device plays at.</summary>
     public float EffectiveVolume => volume * (OutputAudioMixerGroup ?? AudioMixer.Main.Effects).Gain;
@@ -88,7 +88,7 @@ public sealed class AudioSource : Component
 
     internal void ApplyVolume()
     {
-        if (voice != null)
+        if (voice.IsValid)
         {
             AudioSystem.Device.SetVolume(voice, EffectiveVolume);
         }
@@ -106,10 +106,10 @@ public sealed class AudioSource : Component
 
     private void StopVoice()
     {
-        if (voice != null)
+        if (voice.IsValid)
         {
             AudioSystem.Device.Stop(voice);
-            voice = null;
+            voice = VoiceHandle.None;
         }
     }
 }

@@ -8,35 +8,13 @@ public interface IAudioDevice
 {
     bool IsReady { get; }
 
-    /// <summary>Starts a voice; returns a handle for the calls below (or null when it cannot play).</summary>
-    object? Play(AudioClip clip, float volume, bool loop);
+    /// <summary>Starts a voice; returns its handle for the calls below (<see cref="VoiceHandle.None"/> when it cannot play).</summary>
+    VoiceHandle Play(AudioClip clip, float volume, bool loop);
 
-    void SetVolume(object voice, float volume);
+    void SetVolume(VoiceHandle voice, float volume);
 
-    void Stop(object voice);
+    void Stop(VoiceHandle voice);
 
     /// <summary>Called once per frame (streams are fed here).</summary>
     void Update();
-}
-
-/// <summary>The device of a machine without sound: every call does nothing.</summary>
-public sealed class SilentAudioDevice : IAudioDevice
-{
-    public static readonly SilentAudioDevice Instance = new();
-
-    public bool IsReady => false;
-
-    public object? Play(AudioClip clip, float volume, bool loop) => null;
-
-    public void SetVolume(object voice, float volume)
-    {
-    }
-
-    public void Stop(object voice)
-    {
-    }
-
-    public void Update()
-    {
-    }
 }

@@ -85,28 +85,58 @@ public sealed class Mesh
 
     public int VertexCount => vertices.Length;
 
+    /// <summary>
+    /// Coarser stand-ins for this mesh, from the finest to the coarsest: a renderer draws one of them instead
+    /// while the object is small on screen (see <see cref="MeshLevel"/>). Empty: always this mesh.
+    /// </summary>
+    public MeshLevel[] LevelsOfDetail { get; set; } = [];
+
+    /// <summary>
+    /// The mesh to draw for an object whose bounding sphere spans <paramref name="screenFraction"/> of the
+    /// screen height: the coarsest level whose limit the object is below, else this mesh.
+    /// </summary>
+    public Mesh ForScreenSize(float screenFraction)
+    {
+        Mesh chosen = this;
+        foreach (MeshLevel level in LevelsOfDetail)
+        {
+            if (screenFraction >= level.BelowScreenFraction) break;
+            chosen = level.Mesh;
+        }
+        return chosen;
+    }
+
     public int TriangleCount => triangles.Length / 3;
 
     /// <summary>A 1×1×1 cube centred on the origin.</summary>
     public static Mesh Cube => cube ??= CreateCube();
 
     /// <summary>A sphere of diameter 1 centred on the origin.</summary>
-    public static Mesh Sphere => sphere ??= CreateSphere();
+    public static Mesh Sphere => sphere ??= WithDistantLevels(CreateSphere(), CreateSphere(12, 8), CreateSphere(6, 4));
 
     /// <summary>A cylinder along Y, radius 0.5, from y = -1 to y = 1.</summary>
-    public static Mesh Cylinder => cylinder ??= CreateCylinder();
+    public static Mesh Cylinder => cylinder ??= WithDistantLevels(CreateCylinder(), CreateCylinder(12), CreateCylinder(6));
 
     /// <summary>A cone along Y, base radius 0.5 at y = -0.5, tip at y = 0.5.</summary>
-    public static Mesh Cone => cone ??= CreateCone();
+    public static Mesh Cone => cone ??= WithDistantLevels(CreateCone(), CreateCone(12), CreateCone(6));
 
     /// <summary>A 10×10 plane in XZ facing up, centred on the origin.</summary>
     public static Mesh Plane => plane ??= CreatePlane();
 
     /// <summary>A capsule along Y, radius 0.5, from y = -1 to y = 1.</summary>
-    public static Mesh Capsule => capsule ??= CreateCapsule();
+    public static Mesh Capsule => capsule ??= WithDistantLevels(CreateCapsule(), CreateCapsule(12, 4), CreateCapsule(6, 2));
 
     /// <summary>A 1×1 quad in XY facing -Z (towards a camera looking along +Z).</summary>
     public static Mesh Quad => quad ??= CreateQuad();
+
+    /// <summary>Below this share of the screen height a shared round primitive is drawn with 12 segments, below the next with 6.</summary>
+    public const float PrimitiveMiddleBelow = 0.25f, PrimitiveFarBelow = 0.08f;
+
+    private static Mesh WithDistantLevels(Mesh mesh, Mesh middle, Mesh far)
+    {
+        mesh.LevelsOfDetail = [new MeshLevel(PrimitiveMiddleBelow, middle), new MeshLevel(PrimitiveFarBelow, far)];
+        return mesh;
+    }
 
     public void RecalculateBounds()
     {
@@ -287,6 +317,9 @@ public sealed class Mesh
         return builder.ToMesh("Quad");
     }
 }
+
+/// <summary>A coarser mesh used while an object spans less than <paramref name="BelowScreenFraction"/> of the screen height.</summary>
+public readonly record struct MeshLevel(float BelowScreenFraction, Mesh Mesh);
 
 /// <summary>One part of <see cref="Mesh.Combine"/>: a mesh, where it goes, and a colour its vertices take on.</summary>
 public readonly record struct CombineInstance(Mesh Mesh, Matrix4x4 Transform)

@@ -20,7 +20,8 @@ public abstract class Component : EngineObject
     internal int lateUpdateSlot = -1;
     internal int fixedUpdateSlot = -1;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    // The reference itself, destroyed or not: a destroyed component still reaches its object.
+    public GameObject GameObject => gameObject is null ? throw new InvalidOperationException("The component is not attached to an object.") : gameObject;
 
     public Transform Transform => GameObject.Transform;
 

@@ -62,7 +62,7 @@ public abstract class EngineObject
     /// <summary>Keeps a root object alive when another scene is loaded.</summary>
     public static void DontDestroyOnLoad(EngineObject obj)
     {
-        GameObject go = obj as GameObject ?? ((Component)obj).GameObject;
+        GameObject go = obj is GameObject gameObject ? gameObject : ((Component)obj).GameObject;
         go.Transform.Root.GameObject.MoveToScene(EngineRuntime.PersistentScene);
     }
 }

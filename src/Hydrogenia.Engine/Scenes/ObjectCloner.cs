@@ -38,7 +38,7 @@ internal static class ObjectCloner
 
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<(Component Source, Component Copy)>();
-        Scene targetScene = parent?.GameObject.scene ?? EngineRuntime.SceneForNewObjects();
+        Scene targetScene = (parent is null ? null : parent.GameObject.scene) ?? EngineRuntime.SceneForNewObjects();
         GameObject copyRoot = CopyStructure(sourceRoot, null, map, copies);
 
         foreach ((Component source, Component copy) in copies) FixFields(copy, map);

@@ -108,7 +108,7 @@ public sealed class Transform : Component
         {
             Rotation = worldRot;
             Position = worldPos;
-            Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
+            Vector3 parentScale = parent is null ? Vector3.One : parent.LossyScale;
             localScale = new Vector3(SafeDiv(worldScale.X, parentScale.X), SafeDiv(worldScale.Y, parentScale.Y), SafeDiv(worldScale.Z, parentScale.Z));
         }
         MarkDirty();

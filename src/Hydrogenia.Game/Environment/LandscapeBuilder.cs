@@ -110,8 +110,15 @@ public sealed class LandscapeBuilder
     {
         var plants = new List<GameObject>();
         int index = 0;
+        float density = QualitySettings.VegetationDensity;
         foreach (var spot in spots)
         {
+            // Lower quality levels leave out an even share of the plants.
+            if (MathF.Floor((index + 1) * density) == MathF.Floor(index * density))
+            {
+                index++;
+                continue;
+            }
             Mesh mesh = spot.Kind switch
             {
                 PlantKind.Conifer => models.Conifer,
@@ -137,9 +144,12 @@ public sealed class LandscapeBuilder
     }
 }
 
-/// <summary>The three plant models, each one palette mesh.</summary>
+/// <summary>The three plant models, each one palette mesh with a crossed-outline stand-in for the distance.</summary>
 public sealed class PlantModels
 {
+    /// <summary>Below this share of the screen height a plant is drawn as its crossed outline.</summary>
+    public const float ImpostorBelow = 0.05f;
+
     public required Mesh Conifer { get; init; }
     public required Mesh Broadleaf { get; init; }
     public required Mesh Bush { get; init; }
@@ -163,6 +173,13 @@ public sealed class PlantModels
             .Add(ball, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1.2f, 1.8f), bush)
             .Add(ball, new Vector3(0.7f, 0.4f, 0.3f), new Vector3(1.2f, 0.9f, 1.2f), bush)
             .ToMesh("Bush");
+        // The outlines follow the parts above: trunk, then the crown's extent.
+        coniferMesh.LevelsOfDetail = [new MeshLevel(ImpostorBelow,
+            PlantImpostor.Create(palette, "ConiferFar", trunk, 0.22f, 1.6f, conifer, new Vector2(0f, 3.75f), new Vector2(1.6f, 2.55f), pointed: true))];
+        broadleafMesh.LevelsOfDetail = [new MeshLevel(ImpostorBelow,
+            PlantImpostor.Create(palette, "BroadleafFar", trunk, 0.25f, 2.2f, broadleaf, new Vector2(0.1f, 3.4f), new Vector2(2.05f, 1.65f), pointed: false))];
+        bushMesh.LevelsOfDetail = [new MeshLevel(ImpostorBelow,
+            PlantImpostor.Create(palette, "BushFar", trunk, 0f, 0f, bush, new Vector2(0.2f, 0.5f), new Vector2(1.1f, 0.6f), pointed: false))];
         return new PlantModels { Conifer = coniferMesh, Broadleaf = broadleafMesh, Bush = bushMesh };
     }
 }

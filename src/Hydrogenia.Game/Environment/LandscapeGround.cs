@@ -30,24 +30,99 @@ public static class LandscapeGround
                 uvs[i] = GroundUv(layout, x, z);
             }
         }
-        var triangles = new int[cells * cells * 6];
-        int t = 0;
+        int[] triangles = CoarseWhereUnseenTriangles(positions, normals, cells, layout);
+        return new Mesh("Terrain") { Vertices = positions, Normals = normals, UV = uvs, Triangles = triangles };
+    }
+
+    /// <summary>
+    /// The grid's triangles, two per cell, except where a block of 2×2 cells is flat (all its heights equal, its
+    /// normals straight up) or far from where the camera works: there the block is two large triangles, or a fan
+    /// from its centre where a finer neighbour adds a vertex in the middle of a side, so that no edge ends halfway
+    /// along another (no cracks).
+    /// </summary>
+    static int[] CoarseWhereUnseenTriangles(Vector3[] positions, Vector3[] normals, int cells, LandscapeLayout layout)
+    {
+        int side = cells + 1;
+        int blocks = cells / 2;
+        var flat = new bool[blocks, blocks];
+        for (int br = 0; br < blocks; br++)
+        {
+            for (int bc = 0; bc < blocks; bc++)
+            {
+                Vector3 centre = positions[(2 * br + 1) * side + 2 * bc + 1];
+                bool far = Vector2.Distance(new Vector2(centre.X, centre.Z), layout.FineGroundCentre) > layout.FineGroundRadius;
+                flat[br, bc] = far || IsFlat(positions, normals, side, 2 * br, 2 * bc);
+            }
+        }
+        bool Coarse(int br, int bc) => br < 0 || bc < 0 || br >= blocks || bc >= blocks ? true : flat[br, bc];
+        bool Outside(int br, int bc) => br < 0 || bc < 0 || 2 * br + 1 >= cells || 2 * bc + 1 >= cells;
+
+        var triangles = new List<int>(cells * cells * 6);
+        int Index(int row, int column) => row * side + column;
+        void Triangle(int a, int b, int c)
+        {
+            // The grid's own winding: from a point, first one step north (+z), then one step east (+x).
+            Vector3 pa = positions[a], pb = positions[b], pc = positions[c];
+            float turn = (pb.X - pa.X) * (pc.Z - pa.Z) - (pb.Z - pa.Z) * (pc.X - pa.X);
+            triangles.Add(a);
+            if (turn < 0f) { triangles.Add(b); triangles.Add(c); }
+            else { triangles.Add(c); triangles.Add(b); }
+        }
+
         for (int row = 0; row < cells; row++)
         {
             for (int column = 0; column < cells; column++)
             {
-                int a = row * side + column;
-                int north = a + side;
-                // Wound so that the faces look up (front faces are clockwise seen from outside).
-                triangles[t++] = a;
-                triangles[t++] = north;
-                triangles[t++] = a + 1;
-                triangles[t++] = a + 1;
-                triangles[t++] = north;
-                triangles[t++] = north + 1;
+                int br = row / 2, bc = column / 2;
+                if (!Outside(br, bc) && flat[br, bc]) continue;
+                int a = Index(row, column);
+                Triangle(a, a + side, a + 1);
+                Triangle(a + 1, a + side, a + side + 1);
             }
         }
-        return new Mesh("Terrain") { Vertices = positions, Normals = normals, UV = uvs, Triangles = triangles };
+        for (int br = 0; br < blocks; br++)
+        {
+            for (int bc = 0; bc < blocks; bc++)
+            {
+                if (!flat[br, bc]) continue;
+                int r0 = 2 * br, c0 = 2 * bc;
+                bool south = !Coarse(br - 1, bc) || Outside(br - 1, bc) && br > 0;
+                bool north = !Coarse(br + 1, bc) || Outside(br + 1, bc) && 2 * (br + 1) < cells;
+                bool west = !Coarse(br, bc - 1) || Outside(br, bc - 1) && bc > 0;
+                bool east = !Coarse(br, bc + 1) || Outside(br, bc + 1) && 2 * (bc + 1) < cells;
+                if (!south && !north && !west && !east)
+                {
+                    Triangle(Index(r0, c0), Index(r0 + 2, c0), Index(r0, c0 + 2));
+                    Triangle(Index(r0, c0 + 2), Index(r0 + 2, c0), Index(r0 + 2, c0 + 2));
+                    continue;
+                }
+                var ring = new List<int> { Index(r0, c0) };
+                if (south) ring.Add(Index(r0, c0 + 1));
+                ring.Add(Index(r0, c0 + 2));
+                if (east) ring.Add(Index(r0 + 1, c0 + 2));
+                ring.Add(Index(r0 + 2, c0 + 2));
+                if (north) ring.Add(Index(r0 + 2, c0 + 1));
+                ring.Add(Index(r0 + 2, c0));
+                if (west) ring.Add(Index(r0 + 1, c0));
+                int centre = Index(r0 + 1, c0 + 1);
+                for (int i = 0; i < ring.Count; i++) Triangle(centre, ring[i], ring[(i + 1) % ring.Count]);
+            }
+        }
+        return triangles.ToArray();
+    }
+
+    static bool IsFlat(Vector3[] positions, Vector3[] normals, int side, int row, int column)
+    {
+        float height = positions[row * side + column].Y;
+        for (int r = row; r <= row + 2; r++)
+        {
+            for (int c = column; c <= column + 2; c++)
+            {
+                int i = r * side + c;
+                if (MathF.Abs(positions[i].Y - height) > 1e-4f || normals[i].Y < 0.99999f) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Texture coordinates of a ground point: u runs east, v north (v = 1 is the texture's top row, the north edge).</summary>

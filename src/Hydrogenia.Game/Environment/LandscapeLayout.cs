@@ -14,6 +14,14 @@ public sealed class LandscapeLayout
     /// <summary>Distance between neighbouring terrain vertices.</summary>
     public required float GridStep { get; init; }
 
+    /// <summary>
+    /// Beyond this distance from <see cref="FineGroundCentre"/> (where the camera works) the terrain mesh has
+    /// twice the grid step: ground only ever seen from far away. Infinite: fine everywhere but on flat ground.
+    /// </summary>
+    public float FineGroundRadius { get; init; } = float.PositiveInfinity;
+
+    public Vector2 FineGroundCentre { get; init; }
+
     /// <summary>The buildable plain; the ground there is flat at height 0.</summary>
     public required GroundRect Plain { get; init; }
 

@@ -30,7 +30,7 @@ public static partial class BuildingPrefabs
         {
             var kit = new ModelKit();
             build(kit);
-            mesh = kit.ToMesh(name);
+            mesh = kit.ToMesh(name, standsOnGround: true);
             meshes[name] = mesh;
         }
 

@@ -30,13 +30,35 @@ public enum Paint
 /// <summary>
 /// Builds low-poly models from primitives. Every static part of a model is merged into one mesh with
 /// the one palette material, so a building costs one draw for its static body; moving or switching
-/// parts (rotors, lamps, smoke) are separate objects.
+/// parts (rotors, lamps, smoke) are separate objects. A model with round parts also gets two coarser
+/// levels of detail for the distance: fewer segments on its round parts, and its small details left out
+/// at the farthest.
 /// </summary>
 public sealed class ModelKit
 {
+    /// <summary>Below this share of the screen height a model shows its middle level (round parts with 12 segments).</summary>
+    public const float MiddleDetailBelow = Mesh.PrimitiveMiddleBelow;
+
+    /// <summary>Below this share a model shows its far level (6 segments, no small details).</summary>
+    public const float FarDetailBelow = Mesh.PrimitiveFarBelow;
+
+    /// <summary>Round parts at least this wide (metres of radius: pads, tanks) keep twice the segments of their level.</summary>
+    private const float LargeRadius = 2.5f;
+
+    /// <summary>Round parts thinner than this (pipes, posts, rails) have half the segments of their level, at least 6.</summary>
+    private const float ThinRadius = 0.3f;
+
+    /// <summary>At the far level, parts smaller than this share of the model's largest extent are left out.</summary>
+    private const float FarDetailShare = 0.04f;
+
+    private static readonly int[] SegmentsByLevel = [24, 12, 6];
     private static Palette? palette;
     private static readonly Dictionary<Color, Material> glowMaterials = [];
-    private readonly PaletteMeshBuilder builder = new(SharedPalette);
+    private static readonly Dictionary<(Mesh Shape, int Segments), Mesh> roundShapes = [];
+    private readonly List<Part> parts = [];
+    private int vertexCount;
+
+    private readonly record struct Part(Mesh Shape, Matrix4x4 Placement, int Paint, float Radius, float Extent);
 
     /// <summary>The palette every building model is painted with.</summary>
     public static Palette SharedPalette => palette ??= new Palette(
@@ -59,7 +81,7 @@ public sealed class ModelKit
         new Color(0.82f, 0.18f, 0.15f),
         new Color(0.22f, 0.21f, 0.2f));
 
-    public int VertexCount => builder.VertexCount;
+    public int VertexCount => vertexCount;
 
     /// <summary>A box centred at <paramref name="center"/>.</summary>
     public ModelKit Box(Vector3 center, Vector3 size, Paint paint, float yaw = 0f) =>
@@ -100,11 +122,85 @@ public sealed class ModelKit
     public ModelKit Add(Mesh part, Vector3 center, Vector3 size, Paint paint, Quaternion rotation)
     {
         var placement = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center);
-        builder.Add(part, placement, (int)paint);
+        // The round primitives are one unit across, so half the larger cross size is the radius.
+        parts.Add(new Part(part, placement, (int)paint, MathF.Max(size.X, size.Z) * 0.5f, MathF.Max(size.X, MathF.Max(size.Y, size.Z))));
+        vertexCount += part.VertexCount;
         return this;
     }
 
-    public Mesh ToMesh(string name) => builder.ToMesh(name);
+    /// <summary>
+    /// The merged mesh, with its coarser levels when it has round parts. <paramref name="standsOnGround"/>:
+    /// the model stands on flat ground at its origin, so faces at its foot that look down are never seen and
+    /// are left out.
+    /// </summary>
+    public Mesh ToMesh(string name, bool standsOnGround = false)
+    {
+        Mesh mesh = Build(name, 0, standsOnGround);
+        if (!parts.Exists(p => IsRound(p.Shape))) return mesh;
+        mesh.LevelsOfDetail =
+        [
+            new MeshLevel(MiddleDetailBelow, Build(name + "Middle", 1, standsOnGround)),
+            new MeshLevel(FarDetailBelow, Build(name + "Far", 2, standsOnGround)),
+        ];
+        return mesh;
+    }
+
+    private Mesh Build(string name, int level, bool standsOnGround)
+    {
+        float largest = 0f;
+        foreach (Part part in parts) largest = MathF.Max(largest, part.Extent);
+        var builder = new PaletteMeshBuilder(SharedPalette);
+        foreach (Part part in parts)
+        {
+            if (level == 2 && part.Extent < largest * FarDetailShare) continue;
+            Mesh shape = IsRound(part.Shape) ? RoundShape(part.Shape, SegmentsFor(level, part.Radius)) : part.Shape;
+            builder.Add(shape, part.Placement, part.Paint);
+        }
+        Mesh mesh = builder.ToMesh(name);
+        if (standsOnGround) LeaveOutFacesUnderfoot(mesh);
+        return mesh;
+    }
+
+    private static int SegmentsFor(int level, float radius) =>
+        radius >= LargeRadius ? SegmentsByLevel[Math.Max(0, level - 1)]
+        : radius < ThinRadius ? SegmentsByLevel[Math.Min(SegmentsByLevel.Length - 1, level + 1)]
+        : SegmentsByLevel[level];
+
+    private static bool IsRound(Mesh shape) =>
+        ReferenceEquals(shape, Mesh.Cylinder) || ReferenceEquals(shape, Mesh.Cone) || ReferenceEquals(shape, Mesh.Sphere) || ReferenceEquals(shape, Mesh.Capsule);
+
+    /// <summary>The shared round primitive with the given number of segments around (24 is the shared one itself).</summary>
+    private static Mesh RoundShape(Mesh shape, int segments)
+    {
+        if (segments == SegmentsByLevel[0]) return shape;
+        if (roundShapes.TryGetValue((shape, segments), out Mesh? made)) return made;
+        made = ReferenceEquals(shape, Mesh.Cylinder) ? Mesh.CreateCylinder(segments)
+            : ReferenceEquals(shape, Mesh.Cone) ? Mesh.CreateCone(segments)
+            : ReferenceEquals(shape, Mesh.Sphere) ? Mesh.CreateSphere(segments, Math.Max(3, segments * 2 / 3))
+            : Mesh.CreateCapsule(segments, Math.Max(2, segments / 3));
+        roundShapes[(shape, segments)] = made;
+        return made;
+    }
+
+    /// <summary>Drops the triangles at the model's foot (height 0 or below) whose face looks down into the ground.</summary>
+    private static void LeaveOutFacesUnderfoot(Mesh mesh)
+    {
+        const float foot = 0.01f;
+        Vector3[] v = mesh.Vertices;
+        int[] triangles = mesh.Triangles;
+        var kept = new List<int>(triangles.Length);
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            Vector3 a = v[triangles[t]], b = v[triangles[t + 1]], c = v[triangles[t + 2]];
+            Vector3 normal = Vector3.Cross(b - a, c - a);
+            bool underfoot = a.Y <= foot && b.Y <= foot && c.Y <= foot && normal.Y < -0.9f * normal.Length();
+            if (underfoot) continue;
+            kept.Add(triangles[t]);
+            kept.Add(triangles[t + 1]);
+            kept.Add(triangles[t + 2]);
+        }
+        if (kept.Count != triangles.Length) mesh.Triangles = kept.ToArray();
+    }
 
     /// <summary>Puts a merged mesh on a new child object drawn with the palette material.</summary>
     public static GameObject Show(Mesh mesh, string name, Transform parent, int layer = 0)

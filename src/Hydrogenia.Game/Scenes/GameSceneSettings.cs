@@ -19,6 +19,8 @@ public static class GameSceneSettings
     {
         HalfExtent = 230f,
         GridStep = 5f,
+        FineGroundCentre = new Vector2(18f, -82f),
+        FineGroundRadius = 170f,
         Plain = new GroundRect(new Vector2(-72f, -52f), new Vector2(58f, 34f), 10f),
         FlatPads =
         [

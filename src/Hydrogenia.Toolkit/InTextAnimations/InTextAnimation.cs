@@ -31,7 +31,7 @@ public sealed class InTextAnimation : Component
     private bool stopped = true;
 
     /// <summary>The text shown now.</summary>
-    public string Shown => textElement?.Text ?? "";
+    public string Shown => textElement != null ? textElement.Text : "";
 
     public bool Stopped => stopped;
 

@@ -16,7 +16,7 @@ public class ObjectTransformLibrary_Automatic : Component
 
     protected override void OnEnable()
     {
-        library ??= GetComponent<ObjectTransformLibrary>();
+        if (library == null) library = GetComponent<ObjectTransformLibrary>();
         if (library == null) return;
         if (changeOnEnable) library!.SetStateInstant(startState);
         if (delay > 0f) timer = delay;

@@ -11,11 +11,13 @@ public sealed class UI_JuiceCollection : Component
 
     public void ToBig()
     {
-        foreach (var element in elements) element?.ToBig(useElementDelays);
+        foreach (var element in elements)
+            if (element != null) element.ToBig(useElementDelays);
     }
 
     public void ToSmall()
     {
-        foreach (var element in elements) element?.ToSmall();
+        foreach (var element in elements)
+            if (element != null) element.ToSmall();
     }
 }
