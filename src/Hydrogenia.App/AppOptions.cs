@@ -8,11 +8,12 @@ public sealed record AppOptions
 {
     public const string Usage = """
         Usage: Hydrogenia [options]
-          --scene NAME         start in the named scene (default: the first scene of the catalogue)
+          --scene NAME         start in the named scene (default: Start, the title before the main menu)
           --headless           run without a window, sound or input devices
           --frames N           run N frames, then exit
           --screenshot PATH    write a PNG of the last frame (needs the window)
           --fixed-dt SECONDS   use this frame time instead of the measured one
+          --vr                 play the VR version with a simulated controller rig (keys in the README)
           --quality LEVEL      low, medium or high (default): shadows, detail in the distance, number of plants
           --tutorial           start the game scene with the tutorial
           --phase N            start the game scene at the beginning of phase N (1-6), its buildings in place
@@ -38,6 +39,9 @@ public sealed record AppOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>Play in VR with the simulated controller rig.</summary>
+    public bool Vr { get; init; }
+
     public QualityLevel Quality { get; init; } = QualitySettings.DefaultLevel;
 
     /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
@@ -48,6 +52,7 @@ public sealed record AppOptions
 
     /// <summary>Start the game scene at the beginning of this phase (1–6).</summary>
     public int? Phase { get; init; }
+
     public bool Continue { get; init; }
 
     public bool CheckScenes { get; init; }
@@ -70,6 +75,9 @@ public sealed record AppOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--vr":
+                    options = options with { Vr = true };
                     break;
                 case "--continue":
                     options = options with { Continue = true };

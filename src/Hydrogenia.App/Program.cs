@@ -4,6 +4,8 @@ using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Framework;
 using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Shell;
+using Hydrogenia.Game.VR;
 using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.App;
@@ -35,7 +37,6 @@ public static class Program
         if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         QualitySettings.Level = options.Quality;
-        if (options.Language is { } language) Hydrogenia.Toolkit.GameLanguage.Set(language);
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
@@ -62,6 +63,12 @@ public static class Program
         RaylibUiBackend? ui = platform is RaylibPlatform desktop ? RaylibUiBackend.Install(desktop) : null;
         try
         {
+            // The player's settings (language, sound) hold in every scene; the mixer is ready once the device is.
+            GameSettings.File = SettingsFile.ForUser();
+            GameSettings.LoadAndApply();
+            // A language named on the command line wins over the saved one (and is kept like a choice in the options).
+            if (options.Language is { } language) GameLanguage.Set(language);
+            if (options.Vr) VrRig.EnableForEveryScene();
             SceneManager.LoadSceneNow(scene);
             return GameHost.Run(platform, new HostOptions
             {
@@ -77,6 +84,7 @@ public static class Program
         }
         finally
         {
+            GameSettings.Flush();
             ui?.Dispose();
             platform.Dispose();
         }

@@ -18,7 +18,7 @@ public sealed class ExecutableTests : IDisposable
     private int Run(params string[] args) => Program.Run(args, output, errors);
 
     [Fact]
-    public void The_headless_loop_runs_the_first_scene_for_120_frames()
+    public void The_headless_loop_runs_the_start_scene_for_120_frames()
     {
         // Guards against the executable's own loop breaking without a window (tests and servers use it).
         var log = Log.Capture();
@@ -26,7 +26,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(120, Time.FrameCount);
         Assert.Equal(2.4f, Time.SinceStart, 3);
-        Assert.Equal("Game", SceneManager.ActiveScene!.Name);
+        Assert.Equal("Start", SceneManager.ActiveScene!.Name);
         Assert.Empty(log.Errors);
         Assert.Empty(errors.ToString());
     }
@@ -34,7 +34,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact] // --language en must reach the game's texts before the first scene shows any.
     public void The_language_option_starts_the_game_in_english()
     {
-        Assert.Equal(0, Run("--headless", "--frames", "3", "--language", "en"));
+        Assert.Equal(0, Run("--headless", "--scene", "Game", "--frames", "3", "--language", "en"));
         Assert.Equal("Build (D)", SceneManager.ActiveScene!.FindObjectsOfType<Engine.UI.Button>().Single(b => b.Name == "BuildButton").GetComponentInChildren<Engine.UI.Label>()!.Text);
     }
 
@@ -91,7 +91,7 @@ public sealed class ExecutableTests : IDisposable
     public void The_window_shows_the_start_scene_in_a_screenshot()
     {
         // Guards against a window that opens but draws nothing (lost shaders, wrong matrices, culled faces).
-        (PngImage image, _) = WindowScreenshot.Take("--scene", "Start", "--frames", "30", "--fixed-dt", "0.0333");
+        (PngImage image, _) = WindowScreenshot.Take("--scene", "Start", "--frames", "60", "--fixed-dt", "0.0333");
         Assert.Equal(1280, image.Width);
         Assert.Equal(720, image.Height);
         Assert.True(image.DistinctColours() > 200, $"only {image.DistinctColours()} colours: the picture is nearly blank");

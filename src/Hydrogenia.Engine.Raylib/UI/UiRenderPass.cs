@@ -198,6 +198,9 @@ public sealed unsafe class UiRenderPass : IDisposable
             Vertex(tl, 0, 1);
             Rlgl.End();
             Rlgl.SetTexture(0);
+            // One batch per panel: rlgl pads a triangle batch when the texture changes inside it, which tears
+            // the next panel's quad apart.
+            Rlgl.DrawRenderBatchActive();
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -210,6 +210,7 @@ public sealed partial class GameScene
         pause.menu = menu.GameObject;
         pause.helpButton = buttons[2];
         pause.backToMainButton = buttons[3];
+        pause.backToMainSequence = canvas.GameObject.AddComponent<Shell.BackToMainMenu>();
         return pause;
     }
 

@@ -79,6 +79,7 @@ public sealed partial class GameScene : SceneDefinition
         var localization = services.AddComponent<SimpleLocalization_InGame>();
         localization.kit = SimpleLocalization_InGame.LoadDefaultTable();
         GameAudio.Install(services.Transform);
+        Shell.ShellServices.AddFader(services.Transform);
         var content = services.AddComponent<ContentOverview>();
         content.contentSettings = ResourceCatalogue.Create();
         content.mainTickTime = GameSceneSettings.TickSeconds;

@@ -5,15 +5,16 @@ namespace Hydrogenia.Game.Scenes;
 
 /// <summary>
 /// The one list of the game's scenes. The build index of a scene is its position here; the executable
-/// opens <see cref="FirstScene"/> (the game scene, until a main menu exists) unless told otherwise.
+/// opens <see cref="FirstScene"/> (the title, which leads to the main menu) unless told otherwise.
 /// </summary>
 public static class SceneCatalogue
 {
-    public const string FirstScene = GameScene.SceneName;
+    public const string FirstScene = StartScene.SceneName;
 
     public static void RegisterAll()
     {
         SceneManager.Register(new StartScene());
+        SceneManager.Register(new MainMenu.MainMenuScene());
         SceneManager.Register(new GameScene());
         SceneManager.Register(new UiGalleryScene());
         SceneManager.Register(new ChainDemo.ChainDemoScene());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Game.Shell;
 
 namespace Hydrogenia.Game.Scenes.Start;
 
@@ -33,6 +34,20 @@ public sealed class StartScene : SceneDefinition
 
     protected override void Build(Scene scene)
     {
+        BuildValley();
+        BuildCamera();
+        StartTitle.Build();
+        var intro = new GameObject("Intro").AddComponent<Intro>();
+        intro.sceneName = SceneFlow.MainMenu;
+        intro.delay = IntroSeconds;
+    }
+
+    /// <summary>Seconds the title stays before the main menu opens by itself.</summary>
+    public const float IntroSeconds = 8f;
+
+    /// <summary>The valley without a camera (the main menu shows it too).</summary>
+    public static void BuildValley()
+    {
         SetUpLight();
         BuildGround();
         BuildPond();
@@ -40,7 +55,6 @@ public sealed class StartScene : SceneDefinition
         BuildTurbine(new Vector3(-14f, 0f, 10f));
         BuildFarm(new Vector3(12f, 0f, -4f));
         BuildPowerLine(new Vector3(-14f, 0f, 10f), new Vector3(12f, 0f, -4f));
-        BuildCamera();
     }
 
     /// <summary>Height of the meadow: gentle Perlin hills that rise towards the edges, a hollow for the pond.</summary>
