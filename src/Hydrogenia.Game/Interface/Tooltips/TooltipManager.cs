@@ -197,11 +197,11 @@ public sealed class TooltipManager : Component, ITooltipPanels
     /// <summary>The reason the ghost cannot stand where it is, as a "$" token (empty when none is known).</summary>
     private static string PlacementRefusal() =>
         (ZodezudEvirez.buildManager != null ? ZodezudEvirez.buildManager.placementProblem : Construction.PlacementProblem.None) switch
-    {
-        Construction.PlacementProblem.Occupied => "$Interface_Tip_Occupied",
-        Construction.PlacementProblem.OutsideArea => "$Interface_Tip_Outside",
-        _ => string.Empty,
-    };
+        {
+            Construction.PlacementProblem.Occupied => "$Interface_Tip_Occupied",
+            Construction.PlacementProblem.OutsideArea => "$Interface_Tip_Outside",
+            _ => string.Empty,
+        };
 
     private string shownReplacement = string.Empty;
 
