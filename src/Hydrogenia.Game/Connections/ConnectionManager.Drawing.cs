@@ -210,7 +210,7 @@ public sealed partial class ConnectionManager
         Deactivate();
     }
 
-    partial void OnConnectionCreated(GameObject line)
+    static partial void OnConnectionCreated(GameObject line)
     {
         VegetationManager? vegetation = ZodezudEvirez.vegetationManager;
         if (vegetation != null && line.GetComponentInChildren<VegetationCollider>(includeInactive: true) is { } collider)
@@ -218,5 +218,5 @@ public sealed partial class ConnectionManager
         InterfaceCalls.ShowAllSockets();
     }
 
-    partial void OnConnectionDeleted() => InterfaceCalls.ShowAllSockets();
+    static partial void OnConnectionDeleted() => InterfaceCalls.ShowAllSockets();
 }

@@ -187,8 +187,8 @@ public sealed partial class ConnectionManager : Component
     }
 
     /// <summary>What else happens once a connection exists: vegetation under the line, the quest check, the connection view.</summary>
-    partial void OnConnectionCreated(GameObject line);
+    static partial void OnConnectionCreated(GameObject line);
 
     /// <summary>What else happens once a connection was removed: the quest check, the connection view.</summary>
-    partial void OnConnectionDeleted();
+    static partial void OnConnectionDeleted();
 }

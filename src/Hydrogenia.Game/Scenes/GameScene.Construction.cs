@@ -178,7 +178,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>A translucent sheet over an area where the kind being placed may stand; hidden until placing starts.</summary>
-    BuildArea BuildAreaOverlay(Transform parent, string name, GroundRect rect, Color colour)
+    static BuildArea BuildAreaOverlay(Transform parent, string name, GroundRect rect, Color colour)
     {
         var area = LandscapeBuilder.MeshObject(name, parent, RoundedSheet(rect, Construct.AreaHeight), new Material(name, colour) { Shading = ShadingMode.Unlit });
         area.Layer = Physics.IgnoreRaycastLayer;

@@ -53,7 +53,7 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
         if (showing && shownLanguage != SimpleLocalization.activeLanguage) FillTexts();
     }
 
-    public void Show(string header, string message)
+    public void Show(string header, string text)
     {
         RuntimeGlobal.PlaySound("Notification");
         ZodezudEvirez.tooltipManager?.HideBothTooltipPanels();
@@ -62,7 +62,7 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
         if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.HideForNotification();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Conversation);
         shownHeader = header;
-        shownMessage = message;
+        shownMessage = text;
         FillTexts();
         if (panel != null) panel.SetActive(true);
         showing = true;

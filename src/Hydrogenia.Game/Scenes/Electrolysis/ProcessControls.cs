@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Electrolysis;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Engine.UI.UiExtensions;
 
@@ -103,7 +104,7 @@ public sealed class ProcessControls : Component
         if (driver is null || produced is null) return;
         shownHydrogen = driver.producedHydrogen;
         shownOxygen = driver.producedOxygen;
-        produced.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Elec_Produced"), shownHydrogen, shownOxygen);
+        produced.Text = LocalizedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Elec_Produced"), shownHydrogen, shownOxygen);
     }
 
     /// <summary>Builds the control bar at the bottom of the screen and the component that runs it.</summary>

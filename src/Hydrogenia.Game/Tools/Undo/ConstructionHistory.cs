@@ -331,7 +331,7 @@ public sealed class ConstructionHistory : Component
         if (input.Resolve() is { } socket && connections != null) connections.DeleteConnection(socket);
     }
 
-    internal void SetParameter(BuildingRef reference, int index, (bool State, float Value) value)
+    internal static void SetParameter(BuildingRef reference, int index, (bool State, float Value) value)
     {
         Building? b = reference.Current;
         if (b == null || index >= b.parameter.Length) return;
