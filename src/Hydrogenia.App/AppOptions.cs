@@ -42,7 +42,8 @@ public sealed record AppOptions
     /// <summary>Play in VR with the simulated controller rig.</summary>
     public bool Vr { get; init; }
 
-    public QualityLevel Quality { get; init; } = QualitySettings.DefaultLevel;
+    /// <summary>The graphics level for this run; none: the player's saved choice.</summary>
+    public QualityLevel? Quality { get; init; }
 
     /// <summary>The language to start in (0 German, 1 English); null keeps the default.</summary>
     public int? Language { get; init; }

@@ -36,7 +36,7 @@ public static class Program
         if (Log.Sink is ConsoleLogSink console) console.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
-        QualitySettings.Level = options.Quality;
+        QualitySettings.Level = options.Quality ?? QualitySettings.DefaultLevel;
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
@@ -68,6 +68,8 @@ public static class Program
             GameSettings.LoadAndApply();
             // A language named on the command line wins over the saved one (and is kept like a choice in the options).
             if (options.Language is { } language) GameLanguage.Set(language);
+            // So does a graphics level (for this run only: it is not saved).
+            if (options.Quality is { } quality) QualitySettings.Level = quality;
             if (options.Vr) VrRig.EnableForEveryScene();
             SceneManager.LoadSceneNow(scene);
             return GameHost.Run(platform, new HostOptions

@@ -48,6 +48,7 @@ public static class GameSettings
         bool languageChanged = next.Language != Current.Language;
         Current = next;
         ApplyVolumes();
+        ApplyGraphics();
         if (languageChanged) LanguageSwitch.Apply(next.Language);
         SavePending = true;
         if ((DateTime.UtcNow - lastSave).TotalSeconds >= SaveInterval) Flush();
@@ -78,8 +79,12 @@ public static class GameSettings
     public static void Apply()
     {
         ApplyVolumes();
+        ApplyGraphics();
         LanguageSwitch.Apply(Current.Language);
     }
+
+    /// <summary>Shadows and detail follow at once; the number of plants follows when a scene is next built.</summary>
+    static void ApplyGraphics() => QualitySettings.Level = (QualityLevel)Current.Graphics;
 
     static void ApplyVolumes()
     {

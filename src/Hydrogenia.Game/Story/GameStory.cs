@@ -15,7 +15,8 @@ public static class GameStory
     /// <summary>Adds the story to a game scene being built; call it after the scene's managers and panels exist.</summary>
     public static StoryDirector Build(GameScene scene, Scene built)
     {
-        var ui = StoryInterface.Build(scene.MainInterface, new Vector2(GameSceneSettings.Hud.Margin, -(2f * GameSceneSettings.Hud.Margin + GameSceneSettings.Hud.WindPanelSize.Y)));
+        // Beside the wind readout, not under it: the open build menu takes the left side below and would hide the list.
+        var ui = StoryInterface.Build(scene.MainInterface, new Vector2(2f * GameSceneSettings.Hud.Margin + GameSceneSettings.Hud.WindPanelSize.X, -GameSceneSettings.Hud.Margin));
         var root = new GameObject("Story");
         var supply = scene.StandingBuildings.OfType<WaterSupply>().First();
         var quests = StoryQuests.Build(root.Transform, supply, out string[] helpTokens);

@@ -50,6 +50,21 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(new PlayerSettings { Language = 0, MusicOn = false, MusicVolume = 1f, EffectsVolume = 0f }, read);
     }
 
+    [Theory]
+    [InlineData(0, QualityLevel.Low)]
+    [InlineData(1, QualityLevel.Medium)]
+    [InlineData(9, QualityLevel.High)]
+    public void The_graphics_choice_sets_the_quality_at_once_and_a_wrong_value_falls_back_to_high(int chosen, QualityLevel expected)
+    {
+        // Guards against a graphics choice that changes nothing until a restart, or a hand-edited level the renderer does not know.
+        GameSettings.File = new SettingsFile(FilePath);
+        GameSettings.LoadAndApply();
+        GameSettings.Change(s => s with { Graphics = chosen });
+        Assert.Equal(expected, QualitySettings.Level);
+        GameSettings.Flush();
+        Assert.Equal((int)expected, new SettingsFile(FilePath).Load(GameSettings.LanguageCount).Graphics);
+    }
+
     [Fact]
     public void A_write_that_dies_half_way_leaves_the_previous_settings_readable()
     {

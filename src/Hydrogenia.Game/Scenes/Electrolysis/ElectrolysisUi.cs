@@ -27,7 +27,14 @@ public static class ElectrolysisUi
 
         var title = Localized(UiFactory.Text(bar.Transform, "Title", "", UiTheme.FontHeading), titleToken);
         title.Bold = true;
-        title.Fill(28, 0, 1020, 0);
+        title.Fill(28, 0, 1216, 0);
+
+        // Back to the main menu, when the game has one (the scenes also run on their own).
+        if (SceneManager.Contains(MainMenu.MainMenuScene.SceneName))
+        {
+            LocalizedButton(UiFactory.Button(bar.Transform, "Main Menu", "", Shell.SceneFlow.ToMainMenu, ButtonStyle.Normal, new Vector2(184, 56)), "Elec_MainMenu")
+                .At(Right, new Vector2(-300f - 4 * 196f + 184f, 0));
+        }
 
         (string Scene, string Token)[] scenes =
         [
@@ -44,9 +51,9 @@ public static class ElectrolysisUi
             button.At(Right, new Vector2(x + 184f, 0));
             x += 196f;
         }
-        LocalizedButton(UiFactory.Button(bar.Transform, "German", "", () => SimpleLocalization.LanguageChanged(0), ButtonStyle.Normal, new Vector2(130, 56)), "Elec_German")
+        LocalizedButton(UiFactory.Button(bar.Transform, "German", "", () => GameLanguage.Set(0), ButtonStyle.Normal, new Vector2(130, 56)), "Elec_German")
             .At(Right, new Vector2(-158, 0));
-        LocalizedButton(UiFactory.Button(bar.Transform, "English", "", () => SimpleLocalization.LanguageChanged(1), ButtonStyle.Normal, new Vector2(130, 56)), "Elec_English")
+        LocalizedButton(UiFactory.Button(bar.Transform, "English", "", () => GameLanguage.Set(1), ButtonStyle.Normal, new Vector2(130, 56)), "Elec_English")
             .At(Right, new Vector2(-18, 0));
         return canvas;
     }

@@ -6,10 +6,10 @@ using static Hydrogenia.Game.Shell.ShellServices;
 
 namespace Hydrogenia.Game.Scenes.MainMenu;
 
-/// <summary>The options page: music on or off, the music and effects volumes, the language.</summary>
+/// <summary>The options page: music on or off, the music and effects volumes, the language, the graphics (shadows and detail).</summary>
 public static class OptionsPanel
 {
-    public static readonly Vector2 PanelSize = new(760, 660);
+    public static readonly Vector2 PanelSize = new(760, 800);
     const float RowWidth = 620f;
 
     public static MenuNavigation Build(Transform canvas, System.Action close, Image ring)
@@ -60,6 +60,25 @@ public static class OptionsPanel
         panel.GameObject.AddComponent<LanguageButtons>().buttons = languageButtons;
         y -= 86f;
 
+        Label graphicsCaption = UiFactory.Text(panel.Transform, "GraphicsCaption", "", UiTheme.FontBody, UiTheme.TextSecondary);
+        graphicsCaption.At(UiExtensions.Top, new Vector2(0f, y), new Vector2(RowWidth, 34f));
+        LocalizeLabel(graphicsCaption, "Options_Graphics");
+        y -= 44f;
+        var levels = new[] { "Options_Graphics_Low", "Options_Graphics_Medium", "Options_Graphics_High" };
+        var graphicsButtons = new List<Button>();
+        float third = (RowWidth - 12f) / 3f;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            int level = i;
+            Button b = UiFactory.Button(panel.Transform, levels[i], "", () => GameSettings.Change(s => s with { Graphics = level }), ButtonStyle.Normal, new Vector2(third, 56f))
+                .At(UiExtensions.Top, new Vector2((i - 1) * (third + 6f), y));
+            Localize(b, levels[i]);
+            b.Colors = b.Colors with { Disabled = new Color(1.5f, 1.5f, 1.5f, 1f) };
+            graphicsButtons.Add(b);
+        }
+        panel.GameObject.AddComponent<GraphicsButtons>().buttons = graphicsButtons;
+        y -= 86f;
+
         Label saved = UiFactory.Text(panel.Transform, "Saved", "", UiTheme.FontCaption, UiTheme.TextMuted);
         saved.At(UiExtensions.Top, new Vector2(0f, y), new Vector2(RowWidth, 50f));
         LocalizeLabel(saved, "Options_Saved");
@@ -67,7 +86,7 @@ public static class OptionsPanel
         Button back = UiFactory.Button(panel.Transform, "Back", "", close, ButtonStyle.Normal, new Vector2(260, 56))
             .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
         Localize(back, "Menu_Back");
-        nav.items.AddRange([music, musicVolume, effectsVolume, .. languageButtons, back]);
+        nav.items.AddRange([music, musicVolume, effectsVolume, .. languageButtons, .. graphicsButtons, back]);
         return nav;
     }
 
@@ -91,5 +110,16 @@ public sealed class LanguageButtons : Component
     protected override void Update()
     {
         for (int i = 0; i < buttons.Count; i++) buttons[i].Interactable = i != LanguageSwitch.Current;
+    }
+}
+
+/// <summary>Marks the graphics level in use, like the language buttons.</summary>
+public sealed class GraphicsButtons : Component
+{
+    public List<Button> buttons = new();
+
+    protected override void Update()
+    {
+        for (int i = 0; i < buttons.Count; i++) buttons[i].Interactable = i != GameSettings.Current.Graphics;
     }
 }
