@@ -29,7 +29,7 @@ internal static class QuietAlsa
         installed = true;
         try
         {
-            SetErrorHandler(Handler);
+            _ = SetErrorHandler(Handler); // a refused handler only leaves the library's own messages on
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

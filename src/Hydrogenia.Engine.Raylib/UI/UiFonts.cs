@@ -15,6 +15,16 @@ public sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     public const string RegularFile = "fonts/DejaVuSans.ttf";
     public const string BoldFile = "fonts/DejaVuSans-Bold.ttf";
 
+    // Declared before CodePoints: static fields are set in the order they are written.
+    private static readonly int[] SingleSymbols =
+    [
+        0x0152, 0x0153, 0x20AC, // Œ œ €
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, // dashes, quotes, bullet, ellipsis
+        0x2190, 0x2191, 0x2192, 0x2193, 0x21C4, 0x2212, 0x2248, 0x2264, 0x2265, 0x221E, // arrows, minus, ≈ ≤ ≥ ∞
+        0x0394, 0x03B1, 0x03B2, 0x03B3, 0x03B4, 0x03BB, 0x03BC, 0x03C0, 0x03A9, // Δ α β γ δ λ μ π Ω
+        0x2713, 0x2717, 0x25B6, 0x25C0, 0x25CF, 0x26A1, // ✓ ✗ ▶ ◀ ● ⚡
+    ];
+
     private static readonly int[] CodePoints = BuildCodePoints();
     private readonly Dictionary<int, Atlas> atlases = new();
     private readonly string regularPath;
@@ -169,14 +179,7 @@ public sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             }
         }
 
-        list.AddRange(new[]
-        {
-            0x0152, 0x0153, 0x20AC, // Œ œ €
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, // dashes, quotes, bullet, ellipsis
-            0x2190, 0x2191, 0x2192, 0x2193, 0x21C4, 0x2212, 0x2248, 0x2264, 0x2265, 0x221E, // arrows, minus, ≈ ≤ ≥ ∞
-            0x0394, 0x03B1, 0x03B2, 0x03B3, 0x03B4, 0x03BB, 0x03BC, 0x03C0, 0x03A9, // Δ α β γ δ λ μ π Ω
-            0x2713, 0x2717, 0x25B6, 0x25C0, 0x25CF, 0x26A1, // ✓ ✗ ▶ ◀ ● ⚡
-        });
+        list.AddRange(SingleSymbols);
         return list.ToArray();
     }
 

@@ -177,8 +177,8 @@ public sealed unsafe class UiRenderPass : IDisposable
 
             var t = canvas.Transform;
             var rt = canvas.GetComponent<RectTransform>();
-            var size = rt?.SizeDelta ?? canvas.CanvasSize;
-            var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
+            var size = rt != null ? rt.SizeDelta : canvas.CanvasSize;
+            var pivot = rt != null ? rt.Pivot : new Vector2(0.5f, 0.5f);
             Vector3 Corner(float u, float v) => RenderContext.ToBackend(t.TransformPoint(new Vector3((u - pivot.X) * size.X, (v - pivot.Y) * size.Y, 0f)));
             var bl = Corner(0, 0);
             var br = Corner(1, 0);

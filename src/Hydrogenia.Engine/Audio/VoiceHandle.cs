@@ -6,7 +6,7 @@ namespace Hydrogenia.Engine;
 /// </summary>
 public readonly record struct VoiceHandle(int Id)
 {
-    public static readonly VoiceHandle None = default;
+    public static readonly VoiceHandle None;
 
     public bool IsValid => Id != 0;
 }

@@ -72,7 +72,7 @@ public static class EventSystem
             previous.RaiseDeselected();
         }
 
-        selectable?.RaiseSelected();
+        if (selectable != null) selectable.RaiseSelected();
     }
 
     /// <summary>The frame-start hook: reads <see cref="PointerSource"/> and processes it.</summary>
@@ -132,7 +132,7 @@ public static class EventSystem
     private static void Drag(PointerState pointer, Canvas? hitCanvas, Vector2 delta)
     {
         var position = pressCanvas != null ? PositionOn(pressCanvas, pointer.Position) ?? pointer.Position : pointer.Position;
-        var e = new PointerEventData(position, delta, pressPosition, 0f, pressCanvas ?? hitCanvas);
+        var e = new PointerEventData(position, delta, pressPosition, 0f, pressCanvas != null ? pressCanvas : hitCanvas);
         var pressed = Pressed!;
         if (pressed.HandlesDrag)
         {
@@ -279,8 +279,8 @@ public static class EventSystem
         var point = ray.Origin + (ray.Direction * distance);
         var local = t.InverseTransformPoint(point);
         var rt = canvas.GetComponent<RectTransform>();
-        var size = rt?.SizeDelta ?? canvas.CanvasSize;
-        var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var size = rt != null ? rt.SizeDelta : canvas.CanvasSize;
+        var pivot = rt != null ? rt.Pivot : new Vector2(0.5f, 0.5f);
         float ppu = canvas.PixelsPerUnit;
         canvasPixels = new Vector2((local.X + (pivot.X * size.X)) * ppu, (size.Y - (local.Y + (pivot.Y * size.Y))) * ppu);
         return canvasPixels.X >= 0 && canvasPixels.Y >= 0 && canvasPixels.X < size.X * ppu && canvasPixels.Y < size.Y * ppu;

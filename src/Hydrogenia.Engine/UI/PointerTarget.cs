@@ -46,5 +46,5 @@ public abstract class PointerTarget : Component
     }
 
     /// <summary>The target's rectangle in the pixels of its canvas, as of the last layout.</summary>
-    protected UiRect ScreenRect => GetComponent<RectTransform>()?.ScreenRect ?? default;
+    protected UiRect ScreenRect => GetComponent<RectTransform>() is { } rect && rect != null ? rect.ScreenRect : default;
 }

@@ -22,7 +22,7 @@ public sealed class ScrollList : PointerTarget
     /// <summary>How far the content is moved up, in canvas units (0 shows its top).</summary>
     public float ScrollOffset
     {
-        get => Content?.AnchoredPosition.Y ?? 0f;
+        get => Content != null ? Content.AnchoredPosition.Y : 0f;
         set
         {
             if (Content != null)

@@ -117,7 +117,8 @@ public sealed class Slider : Selectable
     /// </summary>
     private UiRect TravelRect()
     {
-        var area = HandleRect?.Transform.Parent?.GetComponent<RectTransform>();
+        var parent = HandleRect != null ? HandleRect.Transform.Parent : null;
+        var area = parent != null ? parent.GetComponent<RectTransform>() : null;
         return area != null && area.ScreenRect.Width > 0 && area.ScreenRect.Height > 0 ? area.ScreenRect : ScreenRect;
     }
 

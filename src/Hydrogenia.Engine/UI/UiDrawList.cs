@@ -94,7 +94,12 @@ public sealed class UiDrawList
 
         commands.Add(new UiDrawCommand
         {
-            Kind = UiCommandKind.Rect, Rect = rect, Color = color, Radius = radius, Outline = outline, Sprite = sprite,
+            Kind = UiCommandKind.Rect,
+            Rect = rect,
+            Color = color,
+            Radius = radius,
+            Outline = outline,
+            Sprite = sprite,
             Uv = uv ?? new UiRect(0, 0, 1, 1),
         });
     }

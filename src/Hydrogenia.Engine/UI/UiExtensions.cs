@@ -6,8 +6,12 @@ namespace Hydrogenia.Engine.UI;
 public static class UiExtensions
 {
     /// <summary>The element's rect transform (every element made by <see cref="UiFactory"/> has one).</summary>
-    public static RectTransform Rect(this Component component) =>
-        component.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{component.Name}' has no RectTransform.");
+    public static RectTransform Rect(this Component component)
+    {
+        var rect = component.GetComponent<RectTransform>();
+        if (rect == null) throw new InvalidOperationException($"'{component.Name}' has no RectTransform.");
+        return rect;
+    }
 
     /// <summary>
     /// Places the element with anchor and pivot at <paramref name="anchor"/> of its parent (0,0 bottom-left, 1,1 top-right),

@@ -47,7 +47,8 @@ public static class UiSystem
             return new Vector2(Screen.Width, Screen.Height);
         }
 
-        var size = canvas.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(100, 100);
+        var rect = canvas.GetComponent<RectTransform>();
+        var size = rect != null ? rect.SizeDelta : new Vector2(100, 100);
         return new Vector2(MathF.Max(1, size.X * canvas.PixelsPerUnit), MathF.Max(1, size.Y * canvas.PixelsPerUnit));
     }
 
@@ -155,7 +156,7 @@ public static class UiSystem
         else
         {
             ppu = canvas.PixelsPerUnit;
-            size = rootRect?.SizeDelta ?? (targetSize / ppu);
+            size = rootRect != null ? rootRect.SizeDelta : targetSize / ppu;
         }
 
         canvas.ScaleFactor = ppu;
@@ -248,7 +249,7 @@ public static class UiSystem
             }
         }
 
-        var pixelRect = rt?.ScreenRect ?? frame.Clip;
+        var pixelRect = rt != null ? rt.ScreenRect : frame.Clip;
         if (go.TryGetComponent<Graphic>(out var graphic) && graphic.Enabled)
         {
             if (State.List != null)
@@ -266,7 +267,7 @@ public static class UiSystem
                 }
 
                 float a = isTarget ? alpha : alpha * contentAlpha;
-                float pixelScale = rt?.PixelScale ?? State.PixelsPerUnit;
+                float pixelScale = rt != null ? rt.PixelScale : State.PixelsPerUnit;
                 graphic.Populate(new UiDrawContext(State.List, pixelRect, a, tint, pixelScale, UiSystem.TextMeasurer));
             }
 

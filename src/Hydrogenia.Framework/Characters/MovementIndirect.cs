@@ -30,7 +30,7 @@ public sealed class MovementIndirect : Component
     /// <summary>Sends the character's agent to the object; false when it has no agent or no way there.</summary>
     public bool MoveTo(GameObject? target)
     {
-        navAgent ??= GetComponent<NavMeshAgent>();
+        if (navAgent == null) navAgent = GetComponent<NavMeshAgent>();
         if (navAgent == null || target == null) return false;
         navAgent.Enabled = true;
         return navAgent.SetDestination(target.Transform.Position);

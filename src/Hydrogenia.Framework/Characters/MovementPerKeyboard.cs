@@ -44,8 +44,9 @@ public sealed class MovementPerKeyboard : Component
     protected override void Update()
     {
         if (RuntimeGlobal.gameState != RuntimeGlobal.GameState.NormalGame || character == null) return;
-        mainCam ??= Camera.Main;
-        relativeMoveTransform = directionRelative == DirectionRelative.CharacterDirection ? character.Transform : mainCam?.Transform;
+        if (mainCam == null) mainCam = Camera.Main;
+        relativeMoveTransform = directionRelative == DirectionRelative.CharacterDirection ? character.Transform
+            : mainCam != null ? mainCam.Transform : null;
         bool turnsWithKeys = directionRelative == DirectionRelative.CharacterDirection;
         if (Input.GetKey(KeyCode.W)) MoveForward();
         if (Input.GetKey(KeyCode.S)) MoveBack();
@@ -81,9 +82,9 @@ public sealed class MovementPerKeyboard : Component
 
     public void MoveRight() => moveDirection += Flat(Reference().Right);
 
-    public void RotateLeft() => character?.Transform.Rotate(Vector3.UnitY, -rotationSpeed * Time.DeltaTime * 1000f, Space.Self);
+    public void RotateLeft() { if (character != null) character.Transform.Rotate(Vector3.UnitY, -rotationSpeed * Time.DeltaTime * 1000f, Space.Self); }
 
-    public void RotateRight() => character?.Transform.Rotate(Vector3.UnitY, rotationSpeed * Time.DeltaTime * 1000f, Space.Self);
+    public void RotateRight() { if (character != null) character.Transform.Rotate(Vector3.UnitY, rotationSpeed * Time.DeltaTime * 1000f, Space.Self); }
 
     public void SetMaxSpeed(float speed) => maxSpeed = speed;
 
@@ -94,7 +95,8 @@ public sealed class MovementPerKeyboard : Component
 
     public void StartInteraction() => RuntimeGlobal.InteractWithSelectedObject();
 
-    private Transform Reference() => relativeMoveTransform ?? character?.Transform ?? Transform;
+    private Transform Reference() => relativeMoveTransform != null ? relativeMoveTransform
+        : character != null ? character.Transform : Transform;
 
     private void Jump()
     {

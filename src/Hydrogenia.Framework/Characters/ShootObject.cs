@@ -22,7 +22,8 @@ public sealed class ShootObject : Component
         if (limitedAmmunition && (!VariableManager.HasInstance || VariableManager.Instance.GetVariable(variableName) <= 0)) return;
         var copy = Instantiate(bullet, Transform.Position + Transform.Forward, bullet.Transform.Rotation);
         copy.SetActive(true);
-        copy.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * shootForce);
+        var body = copy.GetComponent<Rigidbody>();
+        if (body != null) body.AddForce(Transform.Forward * shootForce);
         if (limitedAmmunition) VariableManager.Instance.SetVariable(variableName, VariableManager.Instance.GetVariable(variableName) - 1);
     }
 }

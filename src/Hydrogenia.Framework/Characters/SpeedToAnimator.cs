@@ -17,6 +17,6 @@ public sealed class SpeedToAnimator : Component
     {
         internSpeed = character != null ? character.Velocity.Length() : 0f;
         if (internSpeed < 0.1f && GetComponent<NavMeshAgent>() is { } agent) internSpeed = agent.velocity.Length();
-        anim?.SetFloat(parameterName, internSpeed);
+        if (anim != null) anim.SetFloat(parameterName, internSpeed);
     }
 }

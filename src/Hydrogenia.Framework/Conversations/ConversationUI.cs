@@ -39,7 +39,7 @@ public sealed class ConversationUI : Component
 
     protected override void Start()
     {
-        optionReference?.SetActive(false);
+        if (optionReference != null) optionReference.SetActive(false);
         Hide();
     }
 
@@ -59,7 +59,7 @@ public sealed class ConversationUI : Component
     public void ShowUI()
     {
         DeleteEntries();
-        var enabled = currentConversation?.GetEnabledOptions() ?? [];
+        var enabled = currentConversation != null ? currentConversation.GetEnabledOptions() : [];
         if (enabled.Count == 0) return;
         foreach (var option in enabled)
         {
@@ -99,7 +99,8 @@ public sealed class ConversationUI : Component
     {
         if (optionReference == null || listPanel == null) return null;
         var copy = Instantiate(optionReference, listPanel.Transform);
-        copy.GetComponent<ConversationUI_OptionButton>()?.Initialize(option);
+        var button = copy.GetComponent<ConversationUI_OptionButton>();
+        if (button != null) button.Initialize(option);
         copy.SetActive(true);
         return copy;
     }
@@ -117,7 +118,7 @@ public sealed class ConversationUI : Component
     private void AdjustListPanelToOptionList()
     {
         if (currentOptions.Count == 0) return;
-        var list = listPanel?.GetComponent<RectTransform>();
+        var list = listPanel != null ? listPanel.GetComponent<RectTransform>() : null;
         var first = currentOptions[0].GetComponent<RectTransform>();
         if (list == null || first == null) return;
         list.SizeDelta = list.SizeDelta with { Y = first.SizeDelta.Y * currentOptions.Count };

@@ -25,7 +25,7 @@ public sealed class InventoryUI : Component
 
     protected override void Start()
     {
-        itemReference?.SetActive(false);
+        if (itemReference != null) itemReference.SetActive(false);
         if (!InventoryManager.HasInstance)
         {
             Log.Error(InventoryManager.MissingInstanceMessage);
@@ -56,7 +56,8 @@ public sealed class InventoryUI : Component
         {
             var copy = Instantiate(itemReference, listPanel.Transform);
             copy.Transform.LocalScale = Vector3.One;
-            copy.GetComponent<InventoryUI_Item>()?.Initialize(item, this);
+            var entry = copy.GetComponent<InventoryUI_Item>();
+            if (entry != null) entry.Initialize(item, this);
             copy.SetActive(true);
             currentItems.Add(copy);
         }
@@ -72,7 +73,7 @@ public sealed class InventoryUI : Component
 
     private void Resize()
     {
-        var list = listPanel?.GetComponent<RectTransform>();
+        var list = listPanel != null ? listPanel.GetComponent<RectTransform>() : null;
         var first = currentItems[0].GetComponent<RectTransform>();
         if (list == null || first == null) return;
         var size = list.SizeDelta;

@@ -82,7 +82,7 @@ public sealed class InventoryUI_Item : PointerTarget
         dragState = DragState.Drag;
         if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetBlockByUI(false);
         InventoryManager.Instance.itemInDrag = this;
-        mainUI?.DeactivateScrollingTemporarily();
+        if (mainUI != null) mainUI.DeactivateScrollingTemporarily();
         foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
         // Out of the list onto the canvas itself, so it can be carried anywhere over the screen.
         var canvas = GetComponentInParent<Canvas>();

@@ -66,7 +66,7 @@ public sealed partial class SequenceHandler : Component
     /// <summary>Runs <paramref name="seq"/> now, interrupting the current run. <paramref name="endOfSeqFct"/> may be none.</summary>
     public void StartNewSequence(Sequence? seq, Sequence.EndOfSequence? endOfSeqFct)
     {
-        seq?.EnsureCollected();
+        if (seq != null) seq.EnsureCollected();
         OpenSequence run = Rent(seq);
         if (endOfSeqFct != null)
         {
@@ -292,7 +292,7 @@ public sealed partial class SequenceHandler : Component
             return action != null ? action : null;
         }
 
-        public void InvokeEndOfSequence() => seq?.InvokeEndOfSequence();
+        public void InvokeEndOfSequence() { if (seq != null) seq.InvokeEndOfSequence(); }
 
         internal void Open(Sequence? sequence, int driveStamp)
         {

@@ -85,8 +85,9 @@ public sealed class Connection : Component
             body.Activate();
         }
 
-        s1.hatch?.Owner?.CheckForSufficientInput();
-        s2.hatch?.Owner?.CheckForSufficientInput();
+        Building? first = s1.hatch?.Owner, second = s2.hatch?.Owner;
+        if (first != null) first.CheckForSufficientInput();
+        if (second != null) second.CheckForSufficientInput();
     }
 
     public void SetState(ConnectionState newState, Building? setBy)
@@ -112,7 +113,7 @@ public sealed class Connection : Component
     /// <summary>Low-quality colour blended towards the in-use colour by the delivered quality.</summary>
     public Color GetColorByQuality()
     {
-        var hatch = socket01?.hatch;
+        var hatch = socket01 != null ? socket01.hatch : null;
         var quality = hatch != null ? hatch.GetResourceDelivered().quality : 0f;
         var t = Mathf.Clamp01(quality / 100f);
         return new Color(
@@ -125,15 +126,15 @@ public sealed class Connection : Component
     /// <summary>Both ends carry the same resource.</summary>
     public bool CorrectConnection()
     {
-        var a = socket01?.hatch;
-        var b = socket02?.hatch;
+        var a = socket01 != null ? socket01.hatch : null;
+        var b = socket02 != null ? socket02.hatch : null;
         return a != null && b != null && a.resource == b.resource;
     }
 
     /// <summary>Removes this connection through the connection manager.</summary>
     public void CutConnection()
     {
-        var manager = connectManager ?? ZodezudEvirez.connectionManager;
+        var manager = connectManager != null ? connectManager : ZodezudEvirez.connectionManager;
         if (manager != null && socket01 != null)
         {
             manager.DeleteConnection(socket01);
@@ -143,7 +144,7 @@ public sealed class Connection : Component
     /// <summary>Re-lays the line between its two sockets.</summary>
     public void UpdatePosition()
     {
-        var manager = ZodezudEvirez.connectionManager ?? connectManager;
+        var manager = ZodezudEvirez.connectionManager != null ? ZodezudEvirez.connectionManager : connectManager;
         if (manager == null || socket01 == null || socket02 == null)
         {
             return;
@@ -159,7 +160,7 @@ public sealed class Connection : Component
             return;
         }
 
-        var hatch = socket01?.hatch;
+        var hatch = socket01 != null ? socket01.hatch : null;
         var delivered = hatch != null ? hatch.GetAmountDelivered() : 0;
         animationOffsetCounter += animationSpeed * Time.DeltaTime * delivered / deliveryAmountReference;
         TextureOffset = new Vector2(0f, animationOffsetCounter);

@@ -51,7 +51,7 @@ public sealed partial class ConnectionManager
         {
             // VR branch: the right ray's end point and the object it hovers.
             VR_MainInfoProvider? provider = VR_MainInfoProvider.instance;
-            GameObject? hovered = provider?.hoverObject;
+            GameObject? hovered = provider != null ? provider.hoverObject : null;
             if (provider != null) aim = provider.RightAimPoint;
             if (hovered != null)
                 pointed = new PointedAt(hovered, hovered.GetComponent<Socket>(), hovered.GetComponent<ConnectionBody>(), hovered.GetComponent<Building>(), aim);
@@ -153,19 +153,24 @@ public sealed partial class ConnectionManager
         return null;
     }
 
-    private static bool VrButton(VR_Controller_Button button) => VR_MainInfoProvider.instance?.IsButtonTriggered(button) ?? false;
+    private static bool VrButton(VR_Controller_Button button) =>
+        VR_MainInfoProvider.instance != null && VR_MainInfoProvider.instance.IsButtonTriggered(button);
 
     private void ShowPreview(bool visible)
     {
         if (connectionPrefab != null && connectionPrefab.ActiveSelf != visible) connectionPrefab.SetActive(visible);
     }
 
+    /// <summary>The name of the building <paramref name="s"/> sits on, for the log.</summary>
+    private static string BuildingName(Socket s) =>
+        s.GetComponentInParent<Building>() is { } building && building != null ? building.GameObject.Name : "no building";
+
     /// <summary>Starts drawing a connection from <paramref name="s"/>.</summary>
     public void StartConnection(Socket s)
     {
         RuntimeGlobal.PlaySound("StartConnection");
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.BuildConnection);
-        Log.Info("Drawing a line from " + s.GameObject.Name + " of " + (s.GetComponentInParent<Building>()?.GameObject.Name ?? "no building") + ".");
+        Log.Info("Drawing a line from " + s.GameObject.Name + " of " + BuildingName(s) + ".");
 
         selectedSocket = s;
         isActive = true;
@@ -205,7 +210,7 @@ public sealed partial class ConnectionManager
         Deactivate();
     }
 
-    partial void OnConnectionCreated(GameObject line)
+    static partial void OnConnectionCreated(GameObject line)
     {
         VegetationManager? vegetation = ZodezudEvirez.vegetationManager;
         if (vegetation != null && line.GetComponentInChildren<VegetationCollider>(includeInactive: true) is { } collider)
@@ -213,5 +218,5 @@ public sealed partial class ConnectionManager
         InterfaceCalls.ShowAllSockets();
     }
 
-    partial void OnConnectionDeleted() => InterfaceCalls.ShowAllSockets();
+    static partial void OnConnectionDeleted() => InterfaceCalls.ShowAllSockets();
 }

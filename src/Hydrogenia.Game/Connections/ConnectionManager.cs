@@ -85,7 +85,7 @@ public sealed partial class ConnectionManager : Component
     /// Joins two sockets with a new connection line copied from the template and returns it. A socket
     /// that is already joined elsewhere loses its old connection first, so that no line is left without an end.
     /// </summary>
-    static string Describe(Socket s) => s.GameObject.Name + " of '" + (s.GetComponentInParent<Building>()?.GameObject.Name ?? "no building") + "'";
+    static string Describe(Socket s) => s.GameObject.Name + " of '" + BuildingName(s) + "'";
 
     public Connection? CreateConnection(Socket socket1, Socket socket2)
     {
@@ -135,7 +135,7 @@ public sealed partial class ConnectionManager : Component
             return null;
         }
 
-        connection.connectManager ??= this;
+        if (connection.connectManager == null) connection.connectManager = this;
         inputSide.connectionObject = connection;
         outputSide.connectionObject = connection;
         connection.Initialize(inputSide, outputSide);
@@ -187,8 +187,8 @@ public sealed partial class ConnectionManager : Component
     }
 
     /// <summary>What else happens once a connection exists: vegetation under the line, the quest check, the connection view.</summary>
-    partial void OnConnectionCreated(GameObject line);
+    static partial void OnConnectionCreated(GameObject line);
 
     /// <summary>What else happens once a connection was removed: the quest check, the connection view.</summary>
-    partial void OnConnectionDeleted();
+    static partial void OnConnectionDeleted();
 }

@@ -32,5 +32,6 @@ public static class ConnectionRules
 
     public static bool CanJoin(Socket a, Socket b) => WhyNotJoinable(a, b) == null;
 
-    private static Building? BuildingOf(Socket socket) => socket.hatch?.Owner ?? socket.GetComponentInParent<Building>();
+    private static Building? BuildingOf(Socket socket) =>
+        socket.hatch?.Owner is { } owner && owner != null ? owner : socket.GetComponentInParent<Building>();
 }

@@ -7,7 +7,7 @@ namespace Hydrogenia.Game.Connections;
 /// <summary>What the pointer is on in the world: a socket, a line, a building or other ground, and where.</summary>
 public readonly record struct PointedAt(GameObject? Hit, Socket? Socket, ConnectionBody? Body, Building? Building, Vector3 Point)
 {
-    public static readonly PointedAt Nothing = default;
+    public static readonly PointedAt Nothing;
 
     public bool Any => Hit != null;
 }

@@ -46,7 +46,7 @@ public sealed class BuildManager_New : Component
         public Vector3 buildOffset;
 
         /// <summary>The class of building this option builds, or null when the template carries none.</summary>
-        public Type? BuildingType => prefab == null ? null : prefab.GetComponent<Building>()?.GetType();
+        public Type? BuildingType => prefab == null ? null : prefab.GetComponent<Building>() is { } building && building != null ? building.GetType() : null;
 
         /// <summary>Shows the ghost and the allowed areas; returns the ghost.</summary>
         internal GameObject? StartProcess()
@@ -189,7 +189,8 @@ public sealed class BuildManager_New : Component
         if (vr)
         {
             // VR branch: the right controller's ray and buttons.
-            GameObject? hitObject = VR_MainInfoProvider.instance?.RightHitObject;
+            VR_MainInfoProvider? provider = VR_MainInfoProvider.instance;
+            GameObject? hitObject = provider != null ? provider.RightHitObject : null;
             buildPossible = hitObject != null && hitObject.Layer == buildableLayer;
             placementProblem = buildPossible ? PlacementProblem.None : PlacementProblem.OutsideArea;
         }
@@ -218,10 +219,11 @@ public sealed class BuildManager_New : Component
         if (currentGhostObject != null)
         {
             float angle = vr
-                ? (VR_MainInfoProvider.instance?.GetRightStick().X ?? 0f) * vr_building_rotationSpeed
+                ? (VR_MainInfoProvider.instance != null ? VR_MainInfoProvider.instance.GetRightStick().X : 0f) * vr_building_rotationSpeed
                 : rotateSpeed * Time.UnscaledDeltaTime * Mathf.Clamp(Input.GetAxis("Mouse ScrollWheel"), -maxRotationJumpSpeed, maxRotationJumpSpeed);
             currentGhostObject.Transform.Rotate(new Vector3(0f, angle, 0f), Space.Self);
-            currentGhostObject.GetComponent<BuildingOnCursor>()?.ShowBuildPossible(buildPossible);
+            var cursor = currentGhostObject.GetComponent<BuildingOnCursor>();
+            if (cursor != null) cursor.ShowBuildPossible(buildPossible);
         }
 
         // A right click cancels; a right drag turns the view instead.
@@ -267,7 +269,8 @@ public sealed class BuildManager_New : Component
         return true;
     }
 
-    private static bool VrButton(VR_Controller_Button button) => VR_MainInfoProvider.instance?.IsButtonTriggered(button) ?? false;
+    private static bool VrButton(VR_Controller_Button button) =>
+        VR_MainInfoProvider.instance != null && VR_MainInfoProvider.instance.IsButtonTriggered(button);
 
     /// <summary>Starts the timed construction where the ghost stands.</summary>
     public void BuildObjectAtMousePosition()
@@ -353,7 +356,7 @@ public sealed class BuildManager_New : Component
         currentBuildings.Remove(b);
         Destroy(b.GameObject);
         OnBuildOrDestroy?.Invoke();
-        ZodezudEvirez.selectionManager?.Deselect();
+        if (ZodezudEvirez.selectionManager != null) ZodezudEvirez.selectionManager.Deselect();
     }
 
     public void ReportPlannedBuildingComplete() => OnBuildOrDestroy?.Invoke();

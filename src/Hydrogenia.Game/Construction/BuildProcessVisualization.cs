@@ -40,7 +40,7 @@ public sealed class BuildProcessVisualization : Component
     public void Initialize(BuildManager_New.BuildingOption buildingOption)
     {
         option = buildingOption;
-        float scale = ZodezudEvirez.buildManager?.scaleFactor ?? 1f;
+        float scale = ZodezudEvirez.buildManager != null ? ZodezudEvirez.buildManager.scaleFactor : 1f;
         Transform.LocalScale = new Vector3(scale);
         if (mainObject != null)
         {

@@ -54,7 +54,7 @@ public sealed class BuildTimer : Component
             Transform template = buildDummy.Transform;
             BuildProcessVisualization site = Instantiate(buildDummy, ghostBuilding.Transform.Position, ghostBuilding.Transform.Rotation, template.Parent);
             Vector3 p = site.Transform.Position;
-            site.Transform.Position = new Vector3(p.X, manager?.buildHeight ?? p.Y, p.Z);
+            site.Transform.Position = new Vector3(p.X, manager != null ? manager.buildHeight : p.Y, p.Z);
             buildDummy = site;
             site.Initialize(buildingOption);
         }
@@ -89,7 +89,7 @@ public sealed class BuildTimer : Component
         {
             objectBuild = true;
             Building? building = buildingBuffered == null ? null : buildingBuffered.GetComponent<Building>();
-            if (building != null) ZodezudEvirez.buildManager?.AftermathOfBuildBuilding(building);
+            if (building != null && ZodezudEvirez.buildManager != null) ZodezudEvirez.buildManager.AftermathOfBuildBuilding(building);
         }
 
         if (timer > option.buildTime + 1f)

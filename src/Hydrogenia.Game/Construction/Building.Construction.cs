@@ -3,7 +3,7 @@ namespace Hydrogenia.Game.Simulation;
 // How a building meets the build manager: listed when it stands from the start, removed through it.
 public abstract partial class Building
 {
-    partial void ListExistingBuilding() => ZodezudEvirez.buildManager?.AddExstingBuildingToList(this);
+    partial void ListExistingBuilding() { if (ZodezudEvirez.buildManager != null) ZodezudEvirez.buildManager.AddExstingBuildingToList(this); }
 
     partial void RemoveFromBuildList(ref bool removed)
     {

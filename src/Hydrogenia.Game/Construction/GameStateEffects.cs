@@ -18,9 +18,9 @@ public sealed class GameStateEffects : IGameStateEffects
 
     public bool ConnectionCreationLookingForInput => ZodezudEvirez.connectionManager is { } m && m.connectionCreationLookingForInput;
 
-    public int NormalModeMask => ZodezudEvirez.connectionManager?.normalMode ?? 0;
+    public int NormalModeMask => ZodezudEvirez.connectionManager != null ? ZodezudEvirez.connectionManager.normalMode : 0;
 
-    public int CreateConnectionModeMask => ZodezudEvirez.connectionManager?.createConnectionMode ?? 0;
+    public int CreateConnectionModeMask => ZodezudEvirez.connectionManager != null ? ZodezudEvirez.connectionManager.createConnectionMode : 0;
 
     /// <summary>The hit mask the right VR ray uses; the controller rig reads it.</summary>
     public int RayHitMask { get; set; }

@@ -23,22 +23,22 @@ internal static class InterfaceCalls
     /// <summary>Tells the player in a short message why the last action did nothing (a token).</summary>
     public static void Say(string token) => PlayerMessage.Show(token);
 
-    public static void ShowQuestUI() => Manager?.ShowQuestUI();
+    public static void ShowQuestUI() { if (Manager != null) Manager.ShowQuestUI(); }
 
-    public static void HideQuestUI() => Manager?.HideQuestUI();
+    public static void HideQuestUI() { if (Manager != null) Manager.HideQuestUI(); }
 
-    public static void HideBuildMenu() => Manager?.HideBuildMenu();
+    public static void HideBuildMenu() { if (Manager != null) Manager.HideBuildMenu(); }
 
-    public static void ShowBuildingUI(Building? building) => Manager?.ShowBuildingUI(building);
+    public static void ShowBuildingUI(Building? building) { if (Manager != null) Manager.ShowBuildingUI(building); }
 
-    public static void HideBuildingUI() => Manager?.HideBuildingUI();
+    public static void HideBuildingUI() { if (Manager != null) Manager.HideBuildingUI(); }
 
     /// <summary>The build menu restricts building and no more of the option at <paramref name="index"/> may be built.</summary>
-    public static bool BuildAllowanceUsedUp(int index) => Manager?.buildMenu is { } menu && menu != null && menu.AllowanceUsedUp(index);
+    public static bool BuildAllowanceUsedUp(int index) => Manager != null && Manager.buildMenu is { } menu && menu != null && menu.AllowanceUsedUp(index);
 
-    public static void ShowAllSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.All);
+    public static void ShowAllSockets() { if (View != null) View.SetConnectionViewState(ViewManager.ConnectionViewState.All); }
 
-    public static void ShowOnlyInputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyInput);
+    public static void ShowOnlyInputSockets() { if (View != null) View.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyInput); }
 
-    public static void ShowOnlyOutputSockets() => View?.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyOutput);
+    public static void ShowOnlyOutputSockets() { if (View != null) View.SetConnectionViewState(ViewManager.ConnectionViewState.OnlyOutput); }
 }

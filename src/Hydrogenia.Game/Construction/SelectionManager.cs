@@ -36,7 +36,7 @@ public sealed class SelectionManager : Component
     {
         // Drawing a connection clears the selection on the next frame, whatever the game state: a click on a
         // socket can select the building behind it in the very frame the drawing starts.
-        ConnectionManager? connections = connectManager ?? ZodezudEvirez.connectionManager;
+        ConnectionManager? connections = connectManager != null ? connectManager : ZodezudEvirez.connectionManager;
         if (connections != null && connections.state != ConnectionManager.State.None)
         {
             if (currentSelection != null) Deselect();

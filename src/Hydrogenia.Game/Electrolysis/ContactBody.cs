@@ -27,7 +27,7 @@ public abstract class ContactBody : Component
     public virtual bool AttractionVolumeActive => contactRadius > 0f;
 
     /// <summary>Whether a particle's solid sphere at the point touches this zone.</summary>
-    public virtual bool ZoneContains(Vector3 point, float radius) => false;
+    public virtual bool ZoneContains(Vector3 point, float bodyRadius) => false;
 
     /// <summary>Half extents of the axis-aligned box that holds the zone.</summary>
     public virtual Vector3 ZoneBounds => Vector3.Zero;

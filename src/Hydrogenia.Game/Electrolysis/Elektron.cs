@@ -44,7 +44,7 @@ public class Elektron : H_Process_Movement
         Name = "E - Free";
         state = ElektronState.Move;
         Transform.SetParent(null);
-        TargetPoint[] path = processMain?.elektronPath ?? [];
+        TargetPoint[] path = processMain != null ? processMain.elektronPath ?? [] : [];
         if (path.Length == 0)
         {
             ElectrolysisLog.WarnOnce($"Elektron '{Name}': the driver has no electron path; the electron stays where it is.");
@@ -59,7 +59,7 @@ public class Elektron : H_Process_Movement
 
     public override void ArriveTarget()
     {
-        TargetPoint[] path = processMain?.elektronPath ?? [];
+        TargetPoint[] path = processMain != null ? processMain.elektronPath ?? [] : [];
         if (path.Length == 0) return;
         pathPointer++;
         if (pathPointer >= FreeFromStation)

@@ -49,7 +49,7 @@ public class Hydrogen : H_Process_Movement
     public override void FetchProcessMain(H_Process_v2_Main? usedInstance)
     {
         processMain = usedInstance;
-        elektron?.FetchProcessMain(usedInstance);
+        if (elektron != null) elektron.FetchProcessMain(usedInstance);
     }
 
     /// <summary>The first break-up frees this atom as an ion; its electron leaves into the outer circuit.</summary>
@@ -58,7 +58,7 @@ public class Hydrogen : H_Process_Movement
         canAttract = true;
         canMove = true;
         Reactivate();
-        StartSwirl(processMain?.swirlCenterAnode);
+        StartSwirl(processMain != null ? processMain.swirlCenterAnode : null);
         state = HydroState.Incomplete;
         Transform.SetParent(null);
         if (elektron is not null) elektron.StartMoveOnPath();
@@ -90,7 +90,7 @@ public class Hydrogen : H_Process_Movement
         atomsInPossibleAttraction = new List<H_Process_Movement>();
         GameObject.Layer = NeutralLayer;
         state = HydroState.Single;
-        StartSwirl(processMain?.swirlCenterKathode);
+        StartSwirl(processMain != null ? processMain.swirlCenterKathode : null);
         canAttract = true;
         canMove = true;
         Transform.SetParent(null);
@@ -120,7 +120,7 @@ public class Hydrogen : H_Process_Movement
         couplePartner = other;
         other.SetToBeta(this);
         state = HydroState.CoupleAlpha;
-        StartMovement(processMain?.hydrogenTarget);
+        StartMovement(processMain != null ? processMain.hydrogenTarget : null);
         destroyOnEndPath = true;
         if (processMain is not null) processMain.producedHydrogen++;
         UpdateNameTag();

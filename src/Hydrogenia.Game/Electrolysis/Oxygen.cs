@@ -39,7 +39,7 @@ public class Oxygen : H_Process_Movement
     {
         canAttract = true;
         canMove = true;
-        StartSwirl(processMain?.swirlCenterAnode);
+        StartSwirl(processMain != null ? processMain.swirlCenterAnode : null);
         state = OxyState.Single;
         // Leave the emptied molecule, which is removed once the last atom has gone.
         Transform.SetParent(null);
@@ -47,7 +47,7 @@ public class Oxygen : H_Process_Movement
         UpdateNameTag();
     }
 
-    public void MoveToEnd() => StartMovement(processMain?.oxygenTarget);
+    public void MoveToEnd() => StartMovement(processMain != null ? processMain.oxygenTarget : null);
 
     public void Reactivate()
     {

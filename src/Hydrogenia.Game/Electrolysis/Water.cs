@@ -59,8 +59,11 @@ public class Water : H_Process_Movement
     public override void FetchProcessMain(H_Process_v2_Main? usedInstance)
     {
         processMain = usedInstance;
-        foreach (Hydrogen h in hydroAtoms) h?.FetchProcessMain(usedInstance);
-        oxygenAtom?.FetchProcessMain(usedInstance);
+        foreach (Hydrogen h in hydroAtoms)
+        {
+            if (h != null) h.FetchProcessMain(usedInstance);
+        }
+        if (oxygenAtom != null) oxygenAtom.FetchProcessMain(usedInstance);
     }
 
     /// <summary>The same start as the spawner's: onto a rising helix from the point.</summary>
@@ -173,7 +176,7 @@ public class Water : H_Process_Movement
             state = WaterState.Transport;
             transportedHydrogen = h;
             h.BoundOnToWater(this);
-            StartMovement(processMain?.kathode);
+            StartMovement(processMain != null ? processMain.kathode : null);
             UpdateNameTag();
             PicksUpHydrogen();
             return;
@@ -201,7 +204,7 @@ public class Water : H_Process_Movement
             ElectrolysisLog.WarnOnce($"Water '{Name}': waits at the cathode without a hydrogen ion (its partner is missing); it drains away.");
         }
         transportedHydrogen = null;
-        StartMovement(processMain?.waterDrainTarget);
+        StartMovement(processMain != null ? processMain.waterDrainTarget : null);
         destroyOnEndPath = true;
         JoinWithElektron();
         UpdateNameTag();

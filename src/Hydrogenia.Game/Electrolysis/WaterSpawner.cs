@@ -48,7 +48,7 @@ public sealed class WaterSpawner : Component
         if (version2)
         {
             H_Process_Movement? movement = copy.GetComponent<H_Process_Movement>();
-            movement?.FetchProcessMain(processMain);
+            if (movement != null) movement.FetchProcessMain(processMain);
             if (copy.GetComponent<Water>() is Water water) water.StartJourney(spawnPoint.Transform.Position);
         }
         else

@@ -99,6 +99,6 @@ public sealed partial class Forecast
         nextValue = next.value;
         timer = next.timeFromPrevious;
         predictions.RemoveAt(0);
-        display?.ReportNewDataSet(currentValue, next, predictions);
+        if (display != null) display.ReportNewDataSet(currentValue, next, predictions);
     }
 }

@@ -41,7 +41,7 @@ public sealed class ConfirmButton : Component
             confirmed?.Invoke();
             return;
         }
-        normalText = caption?.Text;
+        normalText = caption != null ? caption.Text : null;
         if (caption != null) caption.Text = SimpleLocalization.GetLocalization(confirmToken);
         armedUntil = Time.UnscaledSinceStart + armedSeconds;
         RuntimeSound();

@@ -40,14 +40,14 @@ public static class DisplayNumbers
 
     /// <summary>What a building gets against what it needs: "gets 5 · needs 10 kg/Tick".</summary>
     public static string GetsOfNeeds(int resource, float gets, float needs) =>
-        WithUnit(string.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_GetsNeeds"), Whole(gets), Whole(needs)), Unit(resource));
+        WithUnit(LocalizedFormat.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_GetsNeeds"), Whole(gets), Whole(needs)), Unit(resource));
 
     /// <summary>A figure against its whole where a caption names both ("received / demand"): "5 / 10 kg/Tick".</summary>
     public static string OfTotal(int resource, float part, float whole) => WithUnit(Whole(part) + " / " + Whole(whole), Unit(resource));
 
     /// <summary>How much of what arrives is used: "uses 10 of 12 MW".</summary>
     public static string UsesOf(int resource, float used, float arrived) =>
-        WithUnit(string.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_UsesOf"), Whole(used), Whole(arrived)), Unit(resource));
+        WithUnit(LocalizedFormat.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_UsesOf"), Whole(used), Whole(arrived)), Unit(resource));
 
     /// <summary>A stock, not a flow: hydrogen in a cavern, "1200 kg" (the unit without "per tick").</summary>
     public static string Stock(int resource, float amount) =>

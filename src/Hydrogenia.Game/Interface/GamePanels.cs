@@ -47,7 +47,8 @@ public static class GamePanels
         TooltipManager tooltips = TooltipFactory.Create(root.Transform, TooltipOrder);
         RectTransform? panelRect = panel.GetComponent<RectTransform>();
         tooltips.avoid = panelRect;
-        if (tooltips.onObjectTooltipPanel?.GetComponent<OnObjectTooltip>() is { } objectTooltip) objectTooltip.avoid = panelRect;
+        if (tooltips.onObjectTooltipPanel != null && tooltips.onObjectTooltipPanel.GetComponent<OnObjectTooltip>() is { } objectTooltip)
+            objectTooltip.avoid = panelRect;
         return new Parts(panel, tooltips, quickViews, toggle);
     }
 }

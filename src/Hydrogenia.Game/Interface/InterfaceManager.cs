@@ -53,14 +53,14 @@ public sealed class InterfaceManager : Component
             return;
         }
         // One release either opens the menu or, when it is shown, closes it (the menu does that itself).
-        pause?.Open();
+        if (pause != null) pause.Open();
     }
 
     public void HideForNotification()
     {
         interfaceVisible = false;
-        mainUI?.SetActive(false);
-        connectionToggleUI?.SetActive(false);
+        if (mainUI != null) mainUI.SetActive(false);
+        if (connectionToggleUI != null) connectionToggleUI.SetActive(false);
         HideBuildMenu();
         HideBuildingUI();
         questUI?.Hide();
@@ -69,15 +69,15 @@ public sealed class InterfaceManager : Component
     public void ActivateAll()
     {
         interfaceVisible = true;
-        mainUI?.SetActive(true);
+        if (mainUI != null) mainUI.SetActive(true);
         questUI?.Show();
-        if (connectionAllowed) connectionToggleUI?.SetActive(true);
+        if (connectionAllowed && connectionToggleUI != null) connectionToggleUI.SetActive(true);
     }
 
     public void AllowConnectionToggle(bool value)
     {
         connectionAllowed = value;
-        connectionToggleUI?.SetActive(value && interfaceVisible);
+        if (connectionToggleUI != null) connectionToggleUI.SetActive(value && interfaceVisible);
     }
 
     public void ShowBuildingUI(Building? building) => mainGenericBuildUI?.Setup(Engine.Camera.Main, building);
@@ -96,7 +96,7 @@ public sealed class InterfaceManager : Component
     public void HideQuestUI()
     {
         questUI?.SetBlock(true);
-        questButtonHelp?.SetActive(false);
+        if (questButtonHelp != null) questButtonHelp.SetActive(false);
     }
 
     public void ShowQuestUI()
@@ -106,6 +106,6 @@ public sealed class InterfaceManager : Component
             quest.blockedOff = false;
             if (quest.activated) quest.Show();
         }
-        questButtonHelp?.SetActive(true);
+        if (questButtonHelp != null) questButtonHelp.SetActive(true);
     }
 }

@@ -45,7 +45,7 @@ public sealed class PauseMenu : Component
     protected override void Start()
     {
         ZodezudEvirez.pauseMenu = this;
-        menu?.SetActive(false);
+        if (menu != null) menu.SetActive(false);
     }
 
     protected override void Update()
@@ -79,30 +79,30 @@ public sealed class PauseMenu : Component
 
     static void Mark(Engine.UI.Button? button, bool shown)
     {
-        if (button?.GetComponent<Engine.UI.Image>() is { } background)
+        if (button != null && button.GetComponent<Engine.UI.Image>() is { } background)
             background.Color = shown ? Engine.UI.UiTheme.ButtonAccent : Engine.UI.UiTheme.ButtonNormal;
     }
 
     public void Open()
     {
         ZodezudEvirez.tooltipManager?.HideBothTooltipPanels();
-        ZodezudEvirez.selectionManager?.Deselect();
-        ZodezudEvirez.buildManager?.EndBuildProcess();
+        if (ZodezudEvirez.selectionManager != null) ZodezudEvirez.selectionManager.Deselect();
+        if (ZodezudEvirez.buildManager != null) ZodezudEvirez.buildManager.EndBuildProcess();
         // A line being drawn would still hang on the pointer after Resume.
         if (ZodezudEvirez.connectionManager is { state: not Connections.ConnectionManager.State.None } connections) connections.Deactivate();
-        ZodezudEvirez.interfaceManager?.HideForNotification();
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.HideForNotification();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Conversation);
         if (helpButton != null) helpButton.Interactable = HelpScreen != null;
         if (backToMainButton != null) backToMainButton.Interactable = backToMainSequence != null;
-        menu?.SetActive(true);
+        if (menu != null) menu.SetActive(true);
         changedInFrame = Time.FrameCount;
     }
 
     public void Close()
     {
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
-        ZodezudEvirez.interfaceManager?.ActivateAll();
-        menu?.SetActive(false);
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.ActivateAll();
+        if (menu != null) menu.SetActive(false);
         changedInFrame = Time.FrameCount;
     }
 

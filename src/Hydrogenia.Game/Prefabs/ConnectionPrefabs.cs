@@ -152,7 +152,8 @@ public static class ConnectionPrefabs
         var ui = panel.GameObject.AddComponent<WrongConnectionUI>();
         ui.elementDisplayText = message;
         var close = UiFactory.Button(panel.Transform, "Close", "", ui.Hide, ButtonStyle.Accent, new Vector2(220, UiTheme.ButtonHeight));
-        close.Transform.Find("Text")?.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_WrongConnection_Ok";
+        var closeText = close.Transform.Find("Text");
+        if (closeText != null) closeText.GameObject.AddComponent<Toolkit.SimpleLabelLoca>().token = "Game_WrongConnection_Ok";
         var closeRect = close.Rect();
         closeRect.AnchorMin = closeRect.AnchorMax = new Vector2(0.5f, 0f);
         closeRect.Pivot = new Vector2(0.5f, 0f);

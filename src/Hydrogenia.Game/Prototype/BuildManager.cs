@@ -25,13 +25,13 @@ public sealed class BuildManager : Component
     public void SelectBuildPlace(BuildPlace place)
     {
         selectedBuildPlace = place;
-        buildMenu?.SetActive(true);
+        if (buildMenu != null) buildMenu.SetActive(true);
     }
 
     public void Deselect()
     {
         selectedBuildPlace = null;
-        buildMenu?.SetActive(false);
+        if (buildMenu != null) buildMenu.SetActive(false);
     }
 
     /// <summary>Copies template <paramref name="index"/> onto the selected place; an index outside the list or no place builds nothing.</summary>
@@ -51,10 +51,11 @@ public sealed class BuildManager : Component
         var template = prefabsToBuild[index];
         var copy = Instantiate(template, selectedBuildPlace.Transform.Position, template.Transform.Rotation);
         copy.SetActive(true);
-        copy.GetComponent<Building>()?.ResetResources();
-        provideManager?.UpdateKnownConsumers();
+        var building = copy.GetComponent<Building>();
+        if (building != null) building.ResetResources();
+        if (provideManager != null) provideManager.UpdateKnownConsumers();
         selectedBuildPlace.SetToOccupied();
         Deselect();
-        selectManager?.DeselectBuildPlace();
+        if (selectManager != null) selectManager.DeselectBuildPlace();
     }
 }

@@ -18,8 +18,8 @@ public sealed class Consumer : Building
     /// <summary>Finds its connection and hides the sign; the base start-up does not run.</summary>
     protected override void StartUp()
     {
-        connection ??= GetComponent<ConsumerConnection>();
-        notEnoughIndicator?.SetActive(false);
+        if (connection == null) connection = GetComponent<ConsumerConnection>();
+        if (notEnoughIndicator != null) notEnoughIndicator.SetActive(false);
     }
 
     /// <summary>No tick routine: the provide manager pulls.</summary>
@@ -30,6 +30,6 @@ public sealed class Consumer : Building
     public void Pull()
     {
         LastReceived = connection == null ? 0 : connection.Pull(consumption);
-        notEnoughIndicator?.SetActive(LastReceived < consumption);
+        if (notEnoughIndicator != null) notEnoughIndicator.SetActive(LastReceived < consumption);
     }
 }

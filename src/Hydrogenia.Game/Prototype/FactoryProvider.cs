@@ -7,7 +7,10 @@ public sealed class FactoryProvider : Provider
 
     public Factory? factory;
 
-    protected override void Start() => factory ??= GetComponent<Factory>();
+    protected override void Start()
+    {
+        if (factory == null) factory = GetComponent<Factory>();
+    }
 
     public override void Generate() =>
         generatedAmountThisTick = factory == null ? 0 : factory.runningProcesses.Count * amountPerProcess;

@@ -118,7 +118,8 @@ public sealed partial class GameScene
     /// <summary>The ground rectangle that placements keep clear of (and a ghost must find free).</summary>
     static void AddFootprint(GameObject building, Bounds footprint)
     {
-        var component = building.GetComponent<BuildingFootprint>() ?? building.AddComponent<BuildingFootprint>();
+        var component = building.GetComponent<BuildingFootprint>();
+        if (component == null) component = building.AddComponent<BuildingFootprint>();
         component.centre = new Vector2(footprint.Center.X, footprint.Center.Z);
         component.size = new Vector2(footprint.Size.X, footprint.Size.Z);
     }
@@ -177,7 +178,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>A translucent sheet over an area where the kind being placed may stand; hidden until placing starts.</summary>
-    BuildArea BuildAreaOverlay(Transform parent, string name, GroundRect rect, Color colour)
+    static BuildArea BuildAreaOverlay(Transform parent, string name, GroundRect rect, Color colour)
     {
         var area = LandscapeBuilder.MeshObject(name, parent, RoundedSheet(rect, Construct.AreaHeight), new Material(name, colour) { Shading = ShadingMode.Unlit });
         area.Layer = Physics.IgnoreRaycastLayer;

@@ -9,7 +9,8 @@ public sealed partial class GameScene
     static void DeclareReleaseState(Scene scene, HudParts hud)
     {
         var check = new GameObject("Release Check").AddComponent<Scene_BuildCheck_OnOff>();
-        var ghosts = scene.Find("Ghosts")?.Transform.Children.Select(t => t.GameObject) ?? [];
+        var ghostRoot = scene.Find("Ghosts");
+        IEnumerable<GameObject> ghosts = ghostRoot != null ? ghostRoot.Transform.Children.Select(t => t.GameObject) : [];
         check.off = [.. Named(scene, "Templates"), .. ghosts];
         check.on = [hud.MainUI, .. Named(scene, "Main Camera", "Buildings", "Landscape")];
     }

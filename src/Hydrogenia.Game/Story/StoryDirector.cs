@@ -74,7 +74,7 @@ public sealed class StoryDirector : Component, Tools.Saving.ISavedStory
         switch (Mode)
         {
             case GameSceneStart.StartMode.Tutorial:
-                tutorialStart?.ExecuteCompleteSequence();
+                if (tutorialStart != null) tutorialStart.ExecuteCompleteSequence();
                 break;
             case GameSceneStart.StartMode.Phase:
                 int phase = Math.Clamp(GameSceneStart.Phase, 1, StorySettings.Phases);
@@ -83,10 +83,10 @@ public sealed class StoryDirector : Component, Tools.Saving.ISavedStory
                     progressStates.SetStateExplicitly(0);
                     for (int i = 0; i < phase; i++) progressStates.StateForward();
                 }
-                phaseStarts[phase - 1]?.ExecuteCompleteSequence();
+                if (phaseStarts[phase - 1] is { } phaseStart && phaseStart != null) phaseStart.ExecuteCompleteSequence();
                 break;
             default:
-                help?.SetCurrentQuestTextPointer(StoryQuests.FreePlayHelp);
+                if (help != null) help.SetCurrentQuestTextPointer(StoryQuests.FreePlayHelp);
                 break;
         }
     }
@@ -104,7 +104,7 @@ public sealed class StoryDirector : Component, Tools.Saving.ISavedStory
         Finished = true;
         Mode = GameSceneStart.StartMode.FreePlay;
         CurrentPhase = 0;
-        help?.SetCurrentQuestTextPointer(StoryQuests.FreePlayHelp);
+        if (help != null) help.SetCurrentQuestTextPointer(StoryQuests.FreePlayHelp);
     }
 
     /// <summary>The pause menu's restart: the tutorial, the current phase or free play begins again in a fresh scene.</summary>
@@ -122,7 +122,7 @@ public sealed class StoryDirector : Component, Tools.Saving.ISavedStory
                 GameSceneStart.FreePlay();
                 break;
         }
-        ZodezudEvirez.pauseMenu?.Close();
+        if (ZodezudEvirez.pauseMenu != null) ZodezudEvirez.pauseMenu.Close();
         SceneManager.ReloadActiveScene();
     }
 

@@ -73,12 +73,13 @@ public static class StoryQuests
     {
         static Construction.BuildManager_New? Builds() => ZodezudEvirez.buildManager;
         static bool Placing<T>() => Builds() is { previewBuild: true } b && b.CurrentOption?.BuildingType == typeof(T);
-        static int Count<T>() where T : Building => Builds()?.GetAllBuildingsOfType<T>(true).Length ?? 0;
-        static WaterUtility? Utility() => Builds()?.GetAllBuildingsOfType<WaterUtility>(false).FirstOrDefault();
+        static int Count<T>() where T : Building => Builds() is { } b && b != null ? b.GetAllBuildingsOfType<T>(true).Length : 0;
+        static WaterUtility? Utility() => Builds() is { } b && b != null ? b.GetAllBuildingsOfType<WaterUtility>(false).FirstOrDefault() : null;
         Socket? SupplyOut() => supply.outputHatches[0].socket;
-        bool Joined() => Utility() is { } u && u.inputHatches[0].socket?.connectedTo is { } partner && partner == SupplyOut();
+        bool Joined() => Utility() is { } u && u.inputHatches[0].socket is { } input && input != null
+            && input.connectedTo is { } partner && partner == SupplyOut();
 
-        yield return (["Story_Tut_OpenMenu"], [() => ZodezudEvirez.interfaceManager?.buildMenu is { IsOpen: true }]);
+        yield return (["Story_Tut_OpenMenu"], [() => ZodezudEvirez.interfaceManager != null && ZodezudEvirez.interfaceManager.buildMenu is { IsOpen: true }]);
         yield return (["Story_Tut_Choose", "Story_Tut_Place"], [Placing<WaterUtility>, () => Count<WaterUtility>() > 0]);
         yield return (["Story_Tut_StartOther", "Story_Tut_Turn", "Story_Tut_Cancel"],
         [

@@ -20,20 +20,20 @@ public sealed class Notice : Component
     static Notice() => ProcessState.Register(typeof(Notice));
 
     /// <summary>The text shown last.</summary>
-    public string Shown => text?.Text ?? "";
+    public string Shown => text != null ? text.Text : "";
 
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
-        if (remaining <= 0f) box?.SetActive(false);
+        if (remaining <= 0f && box != null) box.SetActive(false);
     }
 
     protected override void Update()
     {
         if (remaining <= 0f) return;
         remaining -= Engine.Time.UnscaledDeltaTime;
-        if (remaining <= 0f) box?.SetActive(false);
+        if (remaining <= 0f && box != null) box.SetActive(false);
     }
 
     /// <summary>Shows a text (good news in green, a problem in amber).</summary>
@@ -41,7 +41,7 @@ public sealed class Notice : Component
     {
         if (text != null) text.Text = message;
         if (background != null) background.Color = (problem ? UiTheme.Warning : UiTheme.Success).WithAlpha(0.95f);
-        box?.SetActive(true);
+        if (box != null) box.SetActive(true);
         remaining = problem ? ShowSeconds * 2f : ShowSeconds;
     }
 

@@ -13,7 +13,11 @@ public sealed class GetRaycastHit : Component
     /// <summary>The marker's own material, as it was when the marker was created.</summary>
     public Material? StandardMaterial { get; private set; }
 
-    protected override void Awake() => StandardMaterial = GetComponent<MeshRenderer>()?.SharedMaterial;
+    protected override void Awake()
+    {
+        var meshRenderer = GetComponent<MeshRenderer>();
+        StandardMaterial = meshRenderer != null ? meshRenderer.SharedMaterial : null;
+    }
 
     protected override void Update()
     {

@@ -65,7 +65,7 @@ public class VR_MainInfoProvider : Component
     public Vector3 RightAimPoint => rightRaycaster!.RayEndPoint;
 
     /// <summary>The transform the right ray ends on, possibly none.</summary>
-    public Transform? RightHitObjectRaw => rightRaycaster?.RayEndTransform;
+    public Transform? RightHitObjectRaw => rightRaycaster != null ? rightRaycaster.RayEndTransform : null;
 
     /// <summary>The object the right ray ends on, or <see cref="defaultHitPointObject"/>.</summary>
     public GameObject? RightHitObject

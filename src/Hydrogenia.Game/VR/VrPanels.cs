@@ -90,7 +90,8 @@ public static class VrPanels
         Canvas canvas = panel.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.PixelsPerUnit = 1f;
-        CanvasGroup group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
+        CanvasGroup? group = panel.GetComponent<CanvasGroup>();
+        if (group == null) group = panel.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
     }

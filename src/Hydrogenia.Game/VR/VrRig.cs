@@ -60,7 +60,8 @@ public static class VrRig
         ZodezudEvirez.isVR = true;
 
         // A scene that shows the controls already has a provider: it gets the rays.
-        VR_MainInfoProvider provider = scene.FindObjectsOfType<VR_MainInfoProvider>().FirstOrDefault() ?? rig.AddComponent<VR_MainInfoProvider>();
+        VR_MainInfoProvider? provider = scene.FindObjectsOfType<VR_MainInfoProvider>().FirstOrDefault();
+        if (provider == null) provider = rig.AddComponent<VR_MainInfoProvider>();
         provider.rightRaycaster = right;
         provider.leftRaycaster = left;
         provider.defaultHitPointObject = noHit;
@@ -126,7 +127,7 @@ public static class VrRig
     static void AddControllerButtons(GameObject rig, Scene scene)
     {
         Button[] buttons = scene.FindObjectsOfType<Button>(includeInactive: true);
-        Button? Named(string name, string? parent = null) => buttons.FirstOrDefault(b => b.Name == name && (parent == null || b.Transform.Parent?.GameObject.Name == parent));
+        Button? Named(string name, string? parent = null) => buttons.FirstOrDefault(b => b.Name == name && (parent == null || (b.Transform.Parent is { } p && p != null && p.GameObject.Name == parent)));
         var shortcuts = rig.AddComponent<VR_ControllerButtons>();
         shortcuts.menuButton = Named("MenuButton");
         shortcuts.buildMenuButton = Named("BuildButton");

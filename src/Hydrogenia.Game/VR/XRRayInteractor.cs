@@ -104,7 +104,7 @@ public sealed class XRRayInteractor : Component
             SetHovered(null);
             return;
         }
-        endTransform = worldHit?.Transform;
+        endTransform = worldHit != null ? worldHit.Transform : null;
         endPoint = ray.GetPoint(worldDistance);
         SetHovered(worldHit);
     }

@@ -33,7 +33,7 @@ public sealed class LocomotionProvider : Component
         if (origin == null) return;
         var stick = XRInput.ReadVector2(moveAction);
         if (stick == System.Numerics.Vector2.Zero) return;
-        Transform facing = head ?? origin;
+        Transform facing = head != null ? head : origin;
         var forward = facing.Forward with { Y = 0f };
         var right = facing.Right with { Y = 0f };
         origin.Position += (forward * stick.Y + right * stick.X) * speed * Time.DeltaTime;

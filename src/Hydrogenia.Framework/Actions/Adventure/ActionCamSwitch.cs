@@ -41,7 +41,7 @@ public sealed class ActionCamSwitch : Action
         {
             case Type.StaticCam:
                 if (camTarget == null) Log.Error("No target object set for the camera switch!");
-                else main.GetComponent<CamBase>()?.SwitchToStatic(camTarget, time);
+                else if (main.GetComponent<CamBase>() is { } cam && cam != null) cam.SwitchToStatic(camTarget, time);
                 break;
             case Type.BackToMovingCam:
                 if (main.GetComponent<CamFollow>() is { } follow) follow.SwitchToFollow(time);
@@ -51,7 +51,7 @@ public sealed class ActionCamSwitch : Action
             case Type.StaticFollowCam:
                 if (camTarget == null) Log.Error("No target object set for the camera switch!");
                 else if (main.GetComponent<CamStatic>() is { } fixedCam) fixedCam.SwitchToFollow(camTarget, time);
-                else main.GetComponent<CamBase>()?.SwitchToStatic(camTarget, time);
+                else if (main.GetComponent<CamBase>() is { } anyCam && anyCam != null) anyCam.SwitchToStatic(camTarget, time);
                 break;
         }
     }

@@ -35,7 +35,8 @@ public sealed class ActionLookAt : Action
     {
         if (type == ActionType.Stop)
         {
-            character?.GetComponent<MovementIndirect>()?.StopLooking();
+            var movement = character != null ? character.GetComponent<MovementIndirect>() : null;
+            if (movement != null) movement.StopLooking();
             ReportActionEnd();
             return;
         }

@@ -34,7 +34,7 @@ public sealed class ActionModifyPlayerMovement : Action
         }
         else if (charIsPlayer)
         {
-            RuntimeGlobal.mouseMovement?.SetMaxSpeed(speed);
+            if (RuntimeGlobal.mouseMovement != null) RuntimeGlobal.mouseMovement.SetMaxSpeed(speed);
         }
         else if (character != null)
         {

@@ -62,7 +62,7 @@ public sealed class ActionWalkTo : Action
 
     private void Finish()
     {
-        if (character?.Agent is { } agent) agent.Enabled = false;
+        if (character != null && character.Agent is { } agent) agent.Enabled = false;
         active = false;
         ReportActionEnd();
     }

@@ -131,7 +131,7 @@ public sealed class Atom : ContactBody
                 HeadFor(swirlTarget.Position, dt);
                 break;
             case State.OnMesh:
-                energyAccumulation += dt * (H_Process_Main.instance?.GetEnergy() ?? 0f);
+                energyAccumulation += dt * (H_Process_Main.instance != null ? H_Process_Main.instance.GetEnergy() : 0f);
                 if (energyAccumulation > breakEnergy) Explode();
                 break;
             case State.Explode:
@@ -140,7 +140,7 @@ public sealed class Atom : ContactBody
             case State.MoveToMagnet:
                 if (HeadFor(targetPosition, dt))
                 {
-                    targetPosition = H_Process_Main.instance?.GetRandomEndPoint(this) ?? Transform.Position;
+                    targetPosition = H_Process_Main.instance != null ? H_Process_Main.instance.GetRandomEndPoint(this) : Transform.Position;
                     state = State.MoveOut;
                 }
                 break;
@@ -184,7 +184,7 @@ public sealed class Atom : ContactBody
         state = State.Explode;
     }
 
-    private static float ExplodeDistance => H_Process_Main.instance?.explodeDistance ?? 1f;
+    private static float ExplodeDistance => H_Process_Main.instance != null ? H_Process_Main.instance.explodeDistance : 1f;
 
     private static Vector3 Away(Vector3 from, Vector3 other)
     {
@@ -195,7 +195,7 @@ public sealed class Atom : ContactBody
 
     public void LoseClingAndRepulse()
     {
-        Vector3 partner = reactionPartner?.Transform.Position ?? Transform.Position;
+        Vector3 partner = reactionPartner != null ? reactionPartner.Transform.Position : Transform.Position;
         Transform.SetParent(null);
         state = State.Explode;
         Vector3 p = Transform.Position;
@@ -205,7 +205,7 @@ public sealed class Atom : ContactBody
 
     public void StartLookingForGroup()
     {
-        swirlTarget = MoleculeSwirlManager.instance?.GetRandomTarget();
+        swirlTarget = MoleculeSwirlManager.instance != null ? MoleculeSwirlManager.instance.GetRandomTarget() : null;
         attractCollider = true;
         state = State.LFG;
         energyAccumulation = 0f;
@@ -214,7 +214,7 @@ public sealed class Atom : ContactBody
 
     public void MoveToMagnet()
     {
-        targetPosition = H_Process_Main.instance?.GetRandomMagnetPoint(this) ?? Transform.Position;
+        targetPosition = H_Process_Main.instance != null ? H_Process_Main.instance.GetRandomMagnetPoint(this) : Transform.Position;
         state = State.MoveToMagnet;
     }
 

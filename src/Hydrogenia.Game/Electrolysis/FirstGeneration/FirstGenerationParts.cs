@@ -130,7 +130,7 @@ public static class FirstGenerationStart
     public static void Begin(GameObject copy, Transform center)
     {
         Molecule? molecule = copy.GetComponent<Molecule>();
-        if (molecule?.laterMain is null)
+        if (molecule == null || molecule.laterMain is null)
         {
             ElectrolysisLog.WarnOnce($"WaterSpawner: the template '{copy.Name}' has no Molecule with a leading atom; it stays where it is.");
             return;

@@ -146,7 +146,7 @@ public sealed class FlyAroundProgressManager : Component
     /// <summary>Sends one more transport molecule, after one rose and sank without meeting the main atom.</summary>
     public void TriggerAnotherTransportWater()
     {
-        FlyAroundSpawner? spawner = transportSpawner?.GetComponent<FlyAroundSpawner>();
+        FlyAroundSpawner? spawner = transportSpawner != null ? transportSpawner.GetComponent<FlyAroundSpawner>() : null;
         if (spawner is null)
         {
             ElectrolysisLog.MissingOnce(this, nameof(transportSpawner));

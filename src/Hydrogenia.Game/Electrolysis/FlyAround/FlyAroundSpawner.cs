@@ -19,7 +19,7 @@ public sealed class FlyAroundSpawner : Component
 
     public GameObject? Spawn()
     {
-        GameObject? source = transportTemplate ?? template;
+        GameObject? source = transportTemplate != null ? transportTemplate : template;
         if (source is null || spawnPoint is null)
         {
             ElectrolysisLog.MissingOnce(this, source is null ? nameof(template) : nameof(spawnPoint));
@@ -54,11 +54,11 @@ public sealed class FlyAroundSpawner : Component
         }
         var main = water as FlyAround_Water;
         manager.mainWater = water;
-        manager.mainAtom = main?.mainAtom;
-        if (main?.mainAtom is null) ElectrolysisLog.WarnOnce($"FlyAroundSpawner '{Name}': the main molecule has no main atom; the tour cannot follow it.");
+        manager.mainAtom = main != null ? main.mainAtom : null;
+        if (main == null || main.mainAtom is null) ElectrolysisLog.WarnOnce($"FlyAroundSpawner '{Name}': the main molecule has no main atom; the tour cannot follow it.");
         if (camObject is not null)
         {
-            camObject.Setup(water.oxygenAtom?.GameObject ?? water.GameObject);
+            camObject.Setup(water.oxygenAtom != null ? water.oxygenAtom.GameObject : water.GameObject);
             camObject.water = main;
         }
     }

@@ -53,7 +53,7 @@ public sealed class FlyAround_CamObject : Component
     public void SetupDelayed(GameObject? atomToFollow)
     {
         focusAtom = atomToFollow;
-        hAtom = atomToFollow?.GetComponent<Hydrogen>();
+        hAtom = atomToFollow != null ? atomToFollow.GetComponent<Hydrogen>() : null;
     }
 
     public void ClearWaterConnection() => water = null;

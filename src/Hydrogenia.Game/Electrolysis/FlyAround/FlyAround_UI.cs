@@ -44,12 +44,12 @@ public sealed class FlyAround_UI : Component
     protected override void Start()
     {
         if (energyBarFill is not null) energyBarFill.FillAmount = 0f;
-        energyBar?.SetActive(false);
-        playBtn?.SetActive(false);
-        restartBtn?.SetActive(false);
-        exitBtn?.SetActive(false);
+        if (energyBar != null) energyBar.SetActive(false);
+        if (playBtn != null) playBtn.SetActive(false);
+        if (restartBtn != null) restartBtn.SetActive(false);
+        if (exitBtn != null) exitBtn.SetActive(false);
         SetText(null);
-        FlyAroundProgressManager? owner = manager ?? FlyAroundProgressManager.instance;
+        FlyAroundProgressManager? owner = manager != null ? manager : FlyAroundProgressManager.instance;
         if (owner is not null) owner.ui = this;
         else ElectrolysisLog.MissingOnce(this, nameof(manager));
     }
@@ -67,54 +67,54 @@ public sealed class FlyAround_UI : Component
         {
             case FlyAround_UIStep.SearchAnode:
                 SetText(null);
-                playBtn?.SetActive(false);
+                if (playBtn != null) playBtn.SetActive(false);
                 break;
             case FlyAround_UIStep.EnergyFilling:
                 SetText("HFly_EnergyFilling");
-                playBtn?.SetActive(false);
-                energyBar?.SetActive(true);
+                if (playBtn != null) playBtn.SetActive(false);
+                if (energyBar != null) energyBar.SetActive(true);
                 break;
             case FlyAround_UIStep.EnergyFull:
                 SetText("HFly_EnergyFull");
-                playBtn?.SetActive(true);
+                if (playBtn != null) playBtn.SetActive(true);
                 break;
             case FlyAround_UIStep.WaitForTransport:
                 SetText(null);
-                playBtn?.SetActive(false);
-                energyBar?.SetActive(false);
+                if (playBtn != null) playBtn.SetActive(false);
+                if (energyBar != null) energyBar.SetActive(false);
                 break;
             case FlyAround_UIStep.FoundTransport:
                 SetText("HFly_FoundTransport");
-                playBtn?.SetActive(true);
+                if (playBtn != null) playBtn.SetActive(true);
                 break;
             case FlyAround_UIStep.TravelThrough:
                 SetText("HFly_TravelThrough");
-                playBtn?.SetActive(false);
+                if (playBtn != null) playBtn.SetActive(false);
                 break;
             case FlyAround_UIStep.HitMembrane:
                 SetText("HFly_HitMembrane");
-                playBtn?.SetActive(true);
+                if (playBtn != null) playBtn.SetActive(true);
                 break;
             case FlyAround_UIStep.HitKathode:
                 SetText("HFly_HitKathode");
-                playBtn?.SetActive(false);
+                if (playBtn != null) playBtn.SetActive(false);
                 break;
             case FlyAround_UIStep.FindElektron:
                 SetText("HFly_FindElektron");
-                playBtn?.SetActive(true);
+                if (playBtn != null) playBtn.SetActive(true);
                 break;
             case FlyAround_UIStep.JoinElektron:
                 SetText("HFly_JoinElektron");
-                playBtn?.SetActive(false);
+                if (playBtn != null) playBtn.SetActive(false);
                 break;
             case FlyAround_UIStep.JoinHydrogen:
                 SetText("HFly_JoinHydrogen");
-                playBtn?.SetActive(false);
+                if (playBtn != null) playBtn.SetActive(false);
                 break;
             case FlyAround_UIStep.End:
                 SetText("HFly_End");
-                restartBtn?.SetActive(true);
-                exitBtn?.SetActive(true);
+                if (restartBtn != null) restartBtn.SetActive(true);
+                if (exitBtn != null) exitBtn.SetActive(true);
                 break;
         }
     }
@@ -130,6 +130,6 @@ public sealed class FlyAround_UI : Component
         shownToken = token;
         shownLanguage = SimpleLocalization.activeLanguage;
         if (text is not null) text.Text = token is null ? string.Empty : SimpleLocalization.GetLocalization_LineBreaks(token);
-        panel?.SetActive(token is not null);
+        if (panel != null) panel.SetActive(token is not null);
     }
 }

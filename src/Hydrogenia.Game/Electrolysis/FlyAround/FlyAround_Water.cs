@@ -19,33 +19,33 @@ public class FlyAround_Water : Water
         if (isTransportWater) isCloseUpTransportWater = true;
     }
 
-    public override void HitsAnode() => Manager?.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.HitAnode);
+    public override void HitsAnode() { if (Manager != null) Manager.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.HitAnode); }
 
     public override void EnergyFull()
     {
         FlyAroundProgressManager? manager = Manager;
         if (manager is null || isTransportWater || hydroAtoms.Count != 2 || energyFullReported) return;
-        manager.camObject?.SetupDelayed(manager.mainAtom);
+        if (manager.camObject != null) manager.camObject.SetupDelayed(manager.mainAtom);
         energyFullReported = true;
         manager.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.EnergyFull);
     }
 
-    public override void HitsKathode() => Manager?.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.HitKathode);
+    public override void HitsKathode() { if (Manager != null) Manager.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.HitKathode); }
 
     public override void JoinWithElektron()
     {
         FlyAroundProgressManager? manager = Manager;
         if (manager is null) return;
         manager.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.JoinWithElektron);
-        manager.camObject?.SetupDelayed(manager.mainAtom);
+        if (manager.camObject != null) manager.camObject.SetupDelayed(manager.mainAtom);
     }
 
     public override void PicksUpHydrogen()
     {
         hasTransportedHydrogen = true;
         FlyAroundProgressManager? manager = Manager;
-        manager?.camObject?.SetupDelayed(GameObject);
-        StartMovement(processMain?.kathodeCenter);
+        if (manager != null && manager.camObject != null) manager.camObject.SetupDelayed(GameObject);
+        StartMovement(processMain != null ? processMain.kathodeCenter : null);
         if (manager is null) return;
         if (isTransportWater)
         {
@@ -57,7 +57,7 @@ public class FlyAround_Water : Water
 
     public override void DestroyWhenTooLow()
     {
-        if (isTransportWater && !hasTransportedHydrogen) Manager?.TriggerAnotherTransportWater();
+        if (isTransportWater && !hasTransportedHydrogen && Manager != null) Manager.TriggerAnotherTransportWater();
         base.DestroyWhenTooLow();
     }
 }
@@ -75,7 +75,7 @@ public class FlyAround_LaterWater : Water
         }
         else
         {
-            StartMovement(processMain?.kathodeCenter);
+            StartMovement(processMain != null ? processMain.kathodeCenter : null);
         }
     }
 }
@@ -83,13 +83,13 @@ public class FlyAround_LaterWater : Water
 /// <summary>The hydrogen atom the tour follows. It always leads its H₂ pair; its arrival ends the tour.</summary>
 public class FlyAround_MainAtom : Hydrogen
 {
-    public override void HitsSecondHydrogen() => FlyAroundProgressManager.instance?.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.JoinWithHydrogen);
+    public override void HitsSecondHydrogen() { if (FlyAroundProgressManager.instance != null) FlyAroundProgressManager.instance.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.JoinWithHydrogen); }
 
     public override void ArriveTarget()
     {
         if (!destroyOnEndPath) return;
         Destroy(GameObject);
-        FlyAroundProgressManager.instance?.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.EndReached);
+        if (FlyAroundProgressManager.instance != null) FlyAroundProgressManager.instance.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.EndReached);
     }
 }
 
@@ -99,6 +99,6 @@ public sealed class Membrane : ElectrodeZone
     protected internal override void OnContactEnter(ContactBody other)
     {
         GameObject.SetActive(false);
-        FlyAroundProgressManager.instance?.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.HitMembrane);
+        if (FlyAroundProgressManager.instance != null) FlyAroundProgressManager.instance.ReportEvent(FlyAroundProgressManager.FlyAroundEvent.HitMembrane);
     }
 }

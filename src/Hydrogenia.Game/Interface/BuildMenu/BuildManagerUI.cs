@@ -50,7 +50,7 @@ public sealed class BuildManagerUI : Component
     /// <summary>Counts per option as of the latest listing.</summary>
     public IReadOnlyList<int> CurrentAmounts => currentAmountOfBuildings;
 
-    private BuildManager_New? Manager => manager ?? ZodezudEvirez.buildManager;
+    private BuildManager_New? Manager => manager != null ? manager : ZodezudEvirez.buildManager;
 
     protected override void Start()
     {
@@ -63,7 +63,7 @@ public sealed class BuildManagerUI : Component
     {
         if (initialized) return;
         BuildManager_New? m = Manager;
-        int count = m?.buildOptions.Length ?? 0;
+        int count = m != null ? m.buildOptions.Length : 0;
         allowedAmountPerBuilding = Enumerable.Repeat(10, count).ToArray();
         if (!initialized && m != null) m.OnBuildOrDestroy += Refresh;
         initialized = true;
@@ -106,7 +106,7 @@ public sealed class BuildManagerUI : Component
         visible = true;
         BuildListing();
         InterfaceCalls.HideBuildingUI();
-        ZodezudEvirez.selectionManager?.Deselect();
+        if (ZodezudEvirez.selectionManager != null) ZodezudEvirez.selectionManager.Deselect();
         if (menuPanel != null) menuPanel.SetActive(true);
     }
 
@@ -116,7 +116,7 @@ public sealed class BuildManagerUI : Component
         if (menuPanel != null) menuPanel.SetActive(false);
     }
 
-    public void ButtonGotHit(int index) => Manager?.StartBuildProcessFor(index);
+    public void ButtonGotHit(int index) { if (Manager != null) Manager.StartBuildProcessFor(index); }
 
     /// <summary>Restricts building to the given allowances; a shorter or longer array keeps the old length.</summary>
     public void SetAllowedAmount(int[] newAmounts)

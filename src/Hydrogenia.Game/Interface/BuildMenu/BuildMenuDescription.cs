@@ -26,7 +26,7 @@ public sealed class BuildMenuDescription : Component
     /// <summary>The option whose description is shown, or -1.</summary>
     public int ShownIndex => card != null && card.ActiveSelf ? shownIndex : -1;
 
-    protected override void Start() => card?.SetActive(false);
+    protected override void Start() { if (card != null) card.SetActive(false); }
 
     protected override void Update()
     {
@@ -45,7 +45,7 @@ public sealed class BuildMenuDescription : Component
         if (title != null) title.Text = PanelTexts.Resolve(option.name);
         if (body != null) body.Text = PanelTexts.Token(TokenPrefix + key);
         if (buildTime != null)
-            buildTime.Text = string.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_BuildTime"), DisplayNumbers.Whole(option.buildTime));
+            buildTime.Text = LocalizedFormat.Format(NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_BuildTime"), DisplayNumbers.Whole(option.buildTime));
     }
 
     /// <summary>The index of the entry under the pointer while the menu is open, or -1.</summary>

@@ -114,7 +114,7 @@ public static class BuildingPanelFactory
         Slider slider = UiFactory.Slider(amountRow.Transform, "Filling", 0, 1, 0, size: new Vector2(Inner - 220, UiTheme.SliderHeight));
         slider.Interactable = false;
         // A gauge, not a control: no knob to grab.
-        slider.HandleRect?.GameObject.SetActive(false);
+        if (slider.HandleRect != null) slider.HandleRect.GameObject.SetActive(false);
         slider.At(UiExtensions.Left, new Vector2(130, 0));
         ui.filling = slider;
         ui.fillingAmount = UiFactory.Text(amountRow.Transform, "Value", "", UiTheme.FontBody, alignment: TextAlign.MiddleRight);

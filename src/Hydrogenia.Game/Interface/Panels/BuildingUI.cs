@@ -82,7 +82,7 @@ public class BuildingUI : Component, IBuildingPanel
         building = shown;
         outlineOf = null;
         // A hint shown for the previous building (the buttons share one hint line) must not stay under this one.
-        if (demolishHint?.text != null) demolishHint.text.Text = string.Empty;
+        if (demolishHint != null && demolishHint.text != null) demolishHint.text.Text = string.Empty;
         if (demolishHint != null) demolishHint.tooltipText = shown.isExistingBuilding ? demolishLockedHintText : demolishHintText;
         if (GameObject.ActiveSelf)
         {
@@ -92,7 +92,7 @@ public class BuildingUI : Component, IBuildingPanel
         GameObject.SetActive(true);
         ShowInputs();
         HideInfoPanel();
-        fillBtn?.GameObject.SetActive(false);
+        if (fillBtn != null) fillBtn.GameObject.SetActive(false);
         // Measured, placed by the measured size, laid out at the place: the panel opens where it belongs.
         LayOutNow(passes: 2);
         Place();
@@ -122,20 +122,20 @@ public class BuildingUI : Component, IBuildingPanel
     public void ShowInputs()
     {
         ShowFillingGroupByBuilding();
-        inputMarkerPanel?.SetActive(true);
-        outputMarkerPanel?.SetActive(true);
+        if (inputMarkerPanel != null) inputMarkerPanel.SetActive(true);
+        if (outputMarkerPanel != null) outputMarkerPanel.SetActive(true);
     }
 
     public void ShowFilling()
     {
         ShowFillingGroupByBuilding();
-        fillingPanel?.SetActive(true);
+        if (fillingPanel != null) fillingPanel.SetActive(true);
     }
 
     public void ShowParameter()
     {
         ShowFillingGroupByBuilding();
-        parameterPanel?.SetActive(true);
+        if (parameterPanel != null) parameterPanel.SetActive(true);
     }
 
     public void ShowInfo()
@@ -143,7 +143,7 @@ public class BuildingUI : Component, IBuildingPanel
         if (infoPanel != null && building != null) infoPanel.Show(building.infoText);
     }
 
-    public void HideInfoPanel() => infoPanel?.GameObject.SetActive(false);
+    public void HideInfoPanel() { if (infoPanel != null) infoPanel.GameObject.SetActive(false); }
 
     /// <summary>Demolishes the building, unless it stood in the landscape from the start.</summary>
     public void DestroyBuilding()
@@ -154,7 +154,7 @@ public class BuildingUI : Component, IBuildingPanel
 
     protected override void LateUpdate() => Place();
 
-    private void ShowFillingGroupByBuilding() => fillingPanel?.SetActive(building != null && building.hasFilling);
+    private void ShowFillingGroupByBuilding() { if (fillingPanel != null) fillingPanel.SetActive(building != null && building.hasFilling); }
 
     private void Place()
     {

@@ -41,8 +41,8 @@ public sealed class BuildingUI_Parameter : Component
 
     protected override void Awake()
     {
-        toggle?.OnValueChanged.AddListener(OnToggleChanged);
-        slider?.OnValueChanged.AddListener(OnSliderMoved);
+        if (toggle != null) toggle.OnValueChanged.AddListener(OnToggleChanged);
+        if (slider != null) slider.OnValueChanged.AddListener(OnSliderMoved);
     }
 
     public void SetToParameter(int index, BuildingParameter parameter, GenericBuildungUI owner)
@@ -51,8 +51,8 @@ public sealed class BuildingUI_Parameter : Component
         internIndex = index;
         shown = parameter;
         kind = parameter.kind;
-        toggle?.GameObject.SetActive(false);
-        slider?.GameObject.SetActive(false);
+        if (toggle != null) toggle.GameObject.SetActive(false);
+        if (slider != null) slider.GameObject.SetActive(false);
         if (text != null)
         {
             text.Text = PanelTexts.Resolve(parameter.text);
@@ -64,24 +64,24 @@ public sealed class BuildingUI_Parameter : Component
         switch (kind)
         {
             case BuildingParameterKind.State:
-                toggle?.SetIsOnWithoutNotify(parameter.state);
+                if (toggle != null) toggle.SetIsOnWithoutNotify(parameter.state);
                 ShowToggleState(parameter.state);
                 SetText(sliderTextVal, string.Empty);
-                toggle?.GameObject.SetActive(true);
+                if (toggle != null) toggle.GameObject.SetActive(true);
                 break;
             case BuildingParameterKind.Value:
                 unit = owner.building == null ? string.Empty : ParameterUnits.UnitOf(owner.building, parameter);
                 SetText(sliderTextMin, DisplayNumbers.Stepped(0f, ParameterUnits.Step, unit));
                 SetText(sliderTextMax, DisplayNumbers.Stepped(parameter.maxValue, ParameterUnits.Step, unit));
                 SetText(sliderTextVal, DisplayNumbers.Stepped(parameter.value, ParameterUnits.Step, unit));
-                slider?.SetRange(0f, parameter.maxValue, parameter.value);
-                slider?.GameObject.SetActive(true);
+                if (slider != null) slider.SetRange(0f, parameter.maxValue, parameter.value);
+                if (slider != null) slider.GameObject.SetActive(true);
                 break;
             case BuildingParameterKind.Distribution:
-                slider?.SetRange(-0.5f, 0.5f, parameter.value);
+                if (slider != null) slider.SetRange(-0.5f, 0.5f, parameter.value);
                 SetText(sliderTextVal, string.Empty);
                 LabelDistributionEnds(parameter.value);
-                slider?.GameObject.SetActive(true);
+                if (slider != null) slider.GameObject.SetActive(true);
                 break;
             case BuildingParameterKind.Text:
                 SetText(sliderTextVal, PanelTexts.Resolve(parameter.text));
@@ -90,7 +90,7 @@ public sealed class BuildingUI_Parameter : Component
 
         if (sliderTextVal != null) sliderTextVal.Alignment = kind == BuildingParameterKind.Text ? TextAlign.UpperLeft : TextAlign.UpperRight;
         // Only a value slider shows its value beside the label; the other labels take the whole line.
-        if (text?.GetComponent<RectTransform>() is { } labelRect)
+        if (text != null && text.GetComponent<RectTransform>() is { } labelRect)
         {
             float reserved = kind == BuildingParameterKind.Value ? ValueWidth : 0f;
             labelRect.SizeDelta = labelRect.SizeDelta with { X = -reserved };
@@ -167,8 +167,8 @@ public sealed class BuildingUI_Parameter : Component
 
     private void SetEndLabelsVisible(bool visible)
     {
-        sliderTextMin?.GameObject.SetActive(visible);
-        sliderTextMax?.GameObject.SetActive(visible);
+        if (sliderTextMin != null) sliderTextMin.GameObject.SetActive(visible);
+        if (sliderTextMax != null) sliderTextMax.GameObject.SetActive(visible);
     }
 
     /// <summary>A text row is 35 high, or as high as its text needs when that runs over more lines.</summary>

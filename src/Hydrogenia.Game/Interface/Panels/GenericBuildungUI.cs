@@ -36,7 +36,7 @@ public sealed class GenericBuildungUI : BuildingUI
 
     private readonly PanelFacts facts = new();
 
-    protected override void Start() => parameterPrefab?.GameObject.SetActive(false);
+    protected override void Start() { if (parameterPrefab != null) parameterPrefab.GameObject.SetActive(false); }
 
     protected override void OnEnable()
     {
@@ -46,8 +46,8 @@ public sealed class GenericBuildungUI : BuildingUI
         if (building == null) return;
 
         if (header != null) header.Text = PanelTexts.Resolve(building.name);
-        inputHeader?.SetActive(false);
-        outputHeader?.SetActive(false);
+        if (inputHeader != null) inputHeader.SetActive(false);
+        if (outputHeader != null) outputHeader.SetActive(false);
         SetUpMarkers(building.inputHatches, inputMarker, inputHeader);
         SetUpMarkers(building.outputHatches, outputMarker, outputHeader);
         RebuildParameterRows();
@@ -64,8 +64,10 @@ public sealed class GenericBuildungUI : BuildingUI
     }
 
     /// <summary>Passes a player's change of parameter <paramref name="internIndex"/> to the building.</summary>
-    public void ReportChange(int internIndex, bool boolValue, float value) =>
-        building?.ReportParameterChange(internIndex, boolValue, value);
+    public void ReportChange(int internIndex, bool boolValue, float value)
+    {
+        if (building != null) building.ReportParameterChange(internIndex, boolValue, value);
+    }
 
     /// <summary>Closes the panel (by deselecting) and opens the help.</summary>
     public void HelpBtn()
@@ -75,7 +77,7 @@ public sealed class GenericBuildungUI : BuildingUI
         ZodezudEvirez.helpUI?.Open();
     }
 
-    public void TurnBtn() => building?.Turn();
+    public void TurnBtn() { if (building != null) building.Turn(); }
 
     private void ShowFillingFigures(Building shown)
     {
@@ -96,7 +98,7 @@ public sealed class GenericBuildungUI : BuildingUI
     {
         for (int i = 0; i < hatches.Length; i++)
         {
-            groupHeader?.SetActive(true);
+            if (groupHeader != null) groupHeader.SetActive(true);
             if (i >= markers.Length)
             {
                 WarnTooFewMarkers();

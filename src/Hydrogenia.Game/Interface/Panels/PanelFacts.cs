@@ -25,7 +25,7 @@ public sealed class PanelFacts
             shownOutput = output;
             shownLanguage = SimpleLocalization.activeLanguage;
             int resource = farm.outputHatches.Length > 0 ? farm.outputHatches[0].resource : 0;
-            text = string.Format(Engine.NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_Fact_WindFarm"),
+            text = LocalizedFormat.Format(Engine.NumberFormat.Culture, SimpleLocalization.GetLocalization("Interface_Fact_WindFarm"),
                 wind + "%", DisplayNumbers.Flow(resource, output));
         }
         return text;

@@ -19,7 +19,7 @@ public sealed class CavernQuickUI : QuickViewUI
 
     public override void Display()
     {
-        mainPanel?.SetActive(true);
+        if (mainPanel != null) mainPanel.SetActive(true);
         if (cavern == null) return;
         if (cavern.filling <= EmptyFilling)
         {

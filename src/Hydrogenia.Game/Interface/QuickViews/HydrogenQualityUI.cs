@@ -17,7 +17,7 @@ public sealed class HydrogenQualityUI : QuickViewUI
 
     public override void Display()
     {
-        mainPanel?.SetActive(true);
+        if (mainPanel != null) mainPanel.SetActive(true);
         if (elektrolyser == null) return;
         var energy = elektrolyser.input[0].currentAvailableResource;
         var water = elektrolyser.input[1].currentAvailableResource;

@@ -16,7 +16,7 @@ public sealed class IndustryQuickUI : QuickViewUI
 
     public override void Display()
     {
-        mainPanel?.SetActive(true);
+        if (mainPanel != null) mainPanel.SetActive(true);
         if (consumer == null) return;
         var received = consumer.input[0].currentAvailableResource;
         bool any = received.amount != 0;

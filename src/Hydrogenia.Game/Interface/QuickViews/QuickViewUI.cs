@@ -60,7 +60,7 @@ public class QuickViewUI : Component
     {
         if (StillStands(followed)) return true;
         followed = null;
-        mainPanel?.SetActive(false);
+        if (mainPanel != null) mainPanel.SetActive(false);
         T? found = FirstCompleted<T>();
         if (found == null) return false;
         followed = found;
@@ -119,7 +119,7 @@ public class QuickViewUI : Component
     {
         float disableDistance = manager == null ? 1f : manager.disableDistance;
         Vector3 player = ZodezudEvirez.VR_Player != null ? ZodezudEvirez.VR_Player.Transform.Position : camera.Transform.Position;
-        mainPanel?.SetActive(Vector3.Distance(buildingPosition, player) >= disableDistance);
+        if (mainPanel != null) mainPanel.SetActive(Vector3.Distance(buildingPosition, player) >= disableDistance);
         Vector3 toView = Transform.Position - camera.Transform.Position;
         float length = toView.Length();
         Vector3 d = length <= 1e-5f ? Vector3.Zero : toView / length;

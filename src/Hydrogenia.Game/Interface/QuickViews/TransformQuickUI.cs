@@ -17,7 +17,7 @@ public sealed class TransformQuickUI : QuickViewUI
 
     public override void Display()
     {
-        mainPanel?.SetActive(true);
+        if (mainPanel != null) mainPanel.SetActive(true);
         if (station == null) return;
         var output = station.outputHatches[0].transportedResource;
         if (displayQualityCurrent != null) displayQualityCurrent.FillAmount = output.quality / 100f;

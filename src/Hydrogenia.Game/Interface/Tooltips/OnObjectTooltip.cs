@@ -78,17 +78,17 @@ public sealed class OnObjectTooltip : Component
                     ShowBar(share);
                 }
                 SetText(parameterText, display.text);
-                parameterDisplay?.SetActive(true);
+                if (parameterDisplay != null) parameterDisplay.SetActive(true);
                 break;
             case TooltipDisplayKind.Filling:
                 ShowPercentage(building.filling);
                 break;
             default:
-                parameterDisplay?.SetActive(false);
+                if (parameterDisplay != null) parameterDisplay.SetActive(false);
                 break;
         }
         GameObject.SetActive(true);
-        resDisplay?.SetActive(false);
+        if (resDisplay != null) resDisplay.SetActive(false);
     }
 
     public void SetInfo(Socket socket, string resourceName)
@@ -103,11 +103,11 @@ public sealed class OnObjectTooltip : Component
             titleDetail = resourceName;
             SetText(infoText, PanelTexts.Token(direction) + " (" + resourceName + ")");
         }
-        parameterDisplay?.SetActive(false);
+        if (parameterDisplay != null) parameterDisplay.SetActive(false);
         GameObject.SetActive(true);
 
-        resDisplay?.SetActive(true);
-        amountDisplay?.SetActive(false);
+        if (resDisplay != null) resDisplay.SetActive(true);
+        if (amountDisplay != null) amountDisplay.SetActive(false);
         Hatch? hatch = socket.hatch;
         // The figure of the line attached here, the same the line's own tooltip shows.
         Connection? line = socket.connectionObject;
@@ -128,20 +128,20 @@ public sealed class OnObjectTooltip : Component
             TransportedResource carried = hatch.transportedResource;
             bool used = connection.state == Connection.ConnectionState.Used;
             if (resource is { displayQuality: true } && carried.amount > 0 && used) ShowPercentage(carried.quality / 100f);
-            else parameterDisplay?.SetActive(false);
+            else if (parameterDisplay != null) parameterDisplay.SetActive(false);
 
             if (used)
             {
-                resDisplay?.SetActive(true);
-                amountDisplay?.SetActive(true);
+                if (resDisplay != null) resDisplay.SetActive(true);
+                if (amountDisplay != null) amountDisplay.SetActive(true);
                 SetText(amountText, LineFigure(connection));
                 SetText(unitText, string.Empty);
                 ResourceIconView.Show(resourceIcon, resource);
             }
             else
             {
-                resDisplay?.SetActive(false);
-                amountDisplay?.SetActive(false);
+                if (resDisplay != null) resDisplay.SetActive(false);
+                if (amountDisplay != null) amountDisplay.SetActive(false);
             }
             if (resource == null)
             {
@@ -153,8 +153,8 @@ public sealed class OnObjectTooltip : Component
         else
         {
             SetTitle("$" + WrongConnectionToken);
-            parameterDisplay?.SetActive(false);
-            resDisplay?.SetActive(false);
+            if (parameterDisplay != null) parameterDisplay.SetActive(false);
+            if (resDisplay != null) resDisplay.SetActive(false);
         }
         GameObject.SetActive(true);
     }
@@ -195,7 +195,7 @@ public sealed class OnObjectTooltip : Component
         ShowBar(true);
         if (parameterPercentDisplay != null) parameterPercentDisplay.FillAmount = fraction;
         SetText(parameterText, DisplayNumbers.TooltipPercent(fraction));
-        parameterDisplay?.SetActive(true);
+        if (parameterDisplay != null) parameterDisplay.SetActive(true);
     }
 
     private void Place()

@@ -63,7 +63,7 @@ public sealed class TooltipManager : Component, ITooltipPanels
     protected override void Start()
     {
         ZodezudEvirez.tooltipManager = this;
-        objectTooltip = onObjectTooltipPanel?.GetComponent<OnObjectTooltip>();
+        objectTooltip = onObjectTooltipPanel != null ? onObjectTooltipPanel.GetComponent<OnObjectTooltip>() : null;
         Hide();
     }
 
@@ -72,8 +72,8 @@ public sealed class TooltipManager : Component, ITooltipPanels
     public void Hide()
     {
         CurrentHint = null;
-        onObjectTooltipPanel?.SetActive(false);
-        tooltipInfoPanel?.SetActive(false);
+        if (onObjectTooltipPanel != null) onObjectTooltipPanel.SetActive(false);
+        if (tooltipInfoPanel != null) tooltipInfoPanel.SetActive(false);
     }
 
     protected override void Update()
@@ -190,17 +190,18 @@ public sealed class TooltipManager : Component, ITooltipPanels
             shownReplacement = replacement;
         }
         CurrentHint = kind;
-        tooltipInfoPanel?.SetActive(true);
+        if (tooltipInfoPanel != null) tooltipInfoPanel.SetActive(true);
         if (!ZodezudEvirez.isVR && tooltipInfoPanel != null) ScreenPointer.PlaceAtPointer(tooltipInfoPanel, new System.Numerics.Vector2(24, 16), above: true, avoid: avoid);
     }
 
     /// <summary>The reason the ghost cannot stand where it is, as a "$" token (empty when none is known).</summary>
-    private static string PlacementRefusal() => ZodezudEvirez.buildManager?.placementProblem switch
-    {
-        Construction.PlacementProblem.Occupied => "$Interface_Tip_Occupied",
-        Construction.PlacementProblem.OutsideArea => "$Interface_Tip_Outside",
-        _ => string.Empty,
-    };
+    private static string PlacementRefusal() =>
+        (ZodezudEvirez.buildManager != null ? ZodezudEvirez.buildManager.placementProblem : Construction.PlacementProblem.None) switch
+        {
+            Construction.PlacementProblem.Occupied => "$Interface_Tip_Occupied",
+            Construction.PlacementProblem.OutsideArea => "$Interface_Tip_Outside",
+            _ => string.Empty,
+        };
 
     private string shownReplacement = string.Empty;
 
@@ -222,7 +223,7 @@ public sealed class TooltipManager : Component, ITooltipPanels
     /// <summary>A hint of two lines gets a panel of two lines.</summary>
     private void FitHintPanelToText(Label text)
     {
-        RectTransform? panel = tooltipInfoPanel?.GetComponent<RectTransform>();
+        RectTransform? panel = tooltipInfoPanel != null ? tooltipInfoPanel.GetComponent<RectTransform>() : null;
         RectTransform? textRect = text.GetComponent<RectTransform>();
         if (panel == null || textRect == null) return;
         float margin = panel.SizeDelta.Y - textRect.Rect.Height;
@@ -241,6 +242,6 @@ public sealed class TooltipManager : Component, ITooltipPanels
             return new PointedAt(hovered, hovered.GetComponent<Socket>(), hovered.GetComponent<ConnectionBody>(), hovered.GetComponent<Building>(), hovered.Transform.Position);
         }
         Camera? camera = Camera.Main;
-        return camera == null ? PointedAt.Nothing : WorldPointer.Find(camera, Input.MousePosition, connections?.layer ?? 0);
+        return camera == null ? PointedAt.Nothing : WorldPointer.Find(camera, Input.MousePosition, connections != null ? connections.layer : 0);
     }
 }

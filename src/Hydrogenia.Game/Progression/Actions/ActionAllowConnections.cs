@@ -11,7 +11,7 @@ public sealed class ActionAllowConnections : Action
 
     public override void ExecuteAction()
     {
-        ZodezudEvirez.interfaceManager?.AllowConnectionToggle(allowConnectionUI);
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.AllowConnectionToggle(allowConnectionUI);
         ReportActionEnd();
     }
 

@@ -12,11 +12,14 @@ public sealed class ActionQuest : Action
 
     public override void ExecuteAction()
     {
-        if (hideQuestUI) ZodezudEvirez.interfaceManager?.questUI?.Hide();
+        if (hideQuestUI)
+        {
+            if (ZodezudEvirez.interfaceManager != null && ZodezudEvirez.interfaceManager.questUI != null) ZodezudEvirez.interfaceManager.questUI.Hide();
+        }
         else
         {
-            ZodezudEvirez.questManager?.StartQuest(questIndex);
-            (ZodezudEvirez.helpUI as HelpUI)?.SetCurrentQuestTextPointer(questIndex);
+            if (ZodezudEvirez.questManager != null) ZodezudEvirez.questManager.StartQuest(questIndex);
+            if (ZodezudEvirez.helpUI is HelpUI help && help != null) help.SetCurrentQuestTextPointer(questIndex);
         }
         ReportActionEnd();
     }

@@ -8,7 +8,7 @@ public sealed class ActionRealizeNextProgressState : Action
 {
     public override void ExecuteAction()
     {
-        ProgressStateManager.instance?.StateForward();
+        if (ProgressStateManager.instance != null) ProgressStateManager.instance.StateForward();
         ReportActionEnd();
     }
 

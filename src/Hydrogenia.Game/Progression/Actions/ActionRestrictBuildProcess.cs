@@ -12,7 +12,7 @@ public sealed class ActionRestrictBuildProcess : Action
 
     public override void ExecuteAction()
     {
-        if (ZodezudEvirez.interfaceManager?.buildMenu is { } menu)
+        if (ZodezudEvirez.interfaceManager != null && ZodezudEvirez.interfaceManager.buildMenu is { } menu)
         {
             menu.Initialize();
             if (resetRestrictions) menu.ResetAllowedAmount();

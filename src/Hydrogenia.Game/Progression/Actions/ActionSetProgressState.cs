@@ -10,7 +10,7 @@ public sealed class ActionSetProgressState : Action
 
     public override void ExecuteAction()
     {
-        ProgressStateManager.instance?.SetStateExplicitly(progressStateIndex);
+        if (ProgressStateManager.instance != null) ProgressStateManager.instance.SetStateExplicitly(progressStateIndex);
         ReportActionEnd();
     }
 

@@ -30,7 +30,7 @@ public sealed class HelpUI : Component, IHelpScreen
     protected override void Start()
     {
         ZodezudEvirez.helpUI = this;
-        screen?.SetActive(false);
+        if (screen != null) screen.SetActive(false);
     }
 
     protected override void Update()
@@ -42,9 +42,9 @@ public sealed class HelpUI : Component, IHelpScreen
     public void Open()
     {
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Conversation);
-        ZodezudEvirez.interfaceManager?.HideForNotification();
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.HideForNotification();
         FillText();
-        screen?.SetActive(true);
+        if (screen != null) screen.SetActive(true);
     }
 
     void FillText()
@@ -64,8 +64,8 @@ public sealed class HelpUI : Component, IHelpScreen
     public void Close()
     {
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
-        screen?.SetActive(false);
-        ZodezudEvirez.interfaceManager?.ActivateAll();
+        if (screen != null) screen.SetActive(false);
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.ActivateAll();
     }
 
     public void SetCurrentQuestTextPointer(int index) => currentQuestText = index;

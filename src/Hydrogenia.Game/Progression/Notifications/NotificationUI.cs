@@ -53,21 +53,21 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
         if (showing && shownLanguage != SimpleLocalization.activeLanguage) FillTexts();
     }
 
-    public void Show(string header, string message)
+    public void Show(string header, string text)
     {
         RuntimeGlobal.PlaySound("Notification");
         ZodezudEvirez.tooltipManager?.HideBothTooltipPanels();
-        ZodezudEvirez.selectionManager?.Deselect();
-        ZodezudEvirez.buildManager?.EndBuildProcess();
-        ZodezudEvirez.interfaceManager?.HideForNotification();
+        if (ZodezudEvirez.selectionManager != null) ZodezudEvirez.selectionManager.Deselect();
+        if (ZodezudEvirez.buildManager != null) ZodezudEvirez.buildManager.EndBuildProcess();
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.HideForNotification();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Conversation);
         shownHeader = header;
-        shownMessage = message;
+        shownMessage = text;
         FillTexts();
-        panel?.SetActive(true);
+        if (panel != null) panel.SetActive(true);
         showing = true;
-        singleBtn?.SetActive(true);
-        doubleBtn?.SetActive(false);
+        if (singleBtn != null) singleBtn.SetActive(true);
+        if (doubleBtn != null) doubleBtn.SetActive(false);
         SetCaptions(continueToken, secondToken);
     }
 
@@ -93,8 +93,8 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
 
     public void ShowDoubleOption()
     {
-        singleBtn?.SetActive(false);
-        doubleBtn?.SetActive(true);
+        if (singleBtn != null) singleBtn.SetActive(false);
+        if (doubleBtn != null) doubleBtn.SetActive(true);
     }
 
     public void SetSequenceForClose(Sequence? sequence) => sequenceOnClose = sequence;
@@ -122,16 +122,16 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
 
     public void Close(Sequence? sequence)
     {
-        panel?.SetActive(false);
+        if (panel != null) panel.SetActive(false);
         showing = false;
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.NormalGame);
-        ZodezudEvirez.interfaceManager?.ActivateAll();
-        sequence?.ExecuteCompleteSequence();
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.ActivateAll();
+        if (sequence != null) sequence.ExecuteCompleteSequence();
     }
 
     public void HideInstant()
     {
-        panel?.SetActive(false);
+        if (panel != null) panel.SetActive(false);
         showing = false;
     }
 

@@ -143,7 +143,7 @@ public sealed class ProgressState : Component
 
     Building? FindBuilding(int index, string what)
     {
-        IReadOnlyList<Building> list = ProgressStateManager.instance?.existingBuildingsList ?? [];
+        List<Building> list = ProgressStateManager.instance != null ? ProgressStateManager.instance.existingBuildingsList ?? [] : [];
         if (index >= 0 && index < list.Count && list[index] != null) return list[index];
         Complain($"{what} names building {index} of the list, which holds {list.Count}; skipped");
         return null;

@@ -31,19 +31,20 @@ public abstract class Quest : Component
 
     public virtual void QuestCompleted()
     {
-        ZodezudEvirez.questManager?.QuestEnded();
+        if (ZodezudEvirez.questManager != null) ZodezudEvirez.questManager.QuestEnded();
         RuntimeGlobal.PlaySound("QuestSuccessful");
         Log.Info("Quest Completed");
     }
 
     /// <summary>Runs the completion sequence whole, when one is set.</summary>
-    protected void RunSequenceOnCompletion() => sequenceOnCompletion?.ExecuteCompleteSequence();
+    protected void RunSequenceOnCompletion() { if (sequenceOnCompletion != null) sequenceOnCompletion.ExecuteCompleteSequence(); }
 
     /// <summary>The quest panel, or null while there is none (lines are then not shown, but the checks still run).</summary>
-    protected static QuestUI? Panel => ZodezudEvirez.interfaceManager?.questUI as QuestUI;
+    protected static QuestUI? Panel => ZodezudEvirez.interfaceManager != null ? ZodezudEvirez.interfaceManager.questUI as QuestUI : null;
 
     /// <summary>The completed buildings of exactly class <typeparamref name="T"/>.</summary>
-    protected static T[] Completed<T>() where T : Building => ZodezudEvirez.buildManager?.GetAllBuildingsOfType<T>(false) ?? [];
+    protected static T[] Completed<T>() where T : Building =>
+        ZodezudEvirez.buildManager != null ? ZodezudEvirez.buildManager.GetAllBuildingsOfType<T>(false) : [];
 
     /// <summary>The first completed building of class <typeparamref name="T"/>, or null.</summary>
     protected static T? First<T>() where T : Building

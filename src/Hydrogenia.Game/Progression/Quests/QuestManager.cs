@@ -54,11 +54,11 @@ public sealed class QuestManager : Component
     protected override void Update()
     {
         Subscribe();
-        currentQuest?.CheckQuestParts();
+        if (currentQuest != null) currentQuest.CheckQuestParts();
     }
 
     /// <summary>A building was built or destroyed, or a connection made or removed: check the running quest.</summary>
-    public void ReportQuestRelevantChange() => currentQuest?.CheckQuestParts();
+    public void ReportQuestRelevantChange() { if (currentQuest != null) currentQuest.CheckQuestParts(); }
 
     /// <summary>Makes quest <paramref name="index"/> the running one, shows its list, checks it, then starts it.</summary>
     public void StartQuest(int index)
@@ -70,7 +70,8 @@ public sealed class QuestManager : Component
         }
         currentQuestPointer = index;
         Quest quest = quests[index];
-        (ZodezudEvirez.interfaceManager?.questUI as QuestUI)?.DisplayNewQuest(quest);
+        if (ZodezudEvirez.interfaceManager != null && ZodezudEvirez.interfaceManager.questUI is QuestUI questUI && questUI != null)
+            questUI.DisplayNewQuest(quest);
         quest.CheckQuestParts();
         quest.StartQuest();
     }

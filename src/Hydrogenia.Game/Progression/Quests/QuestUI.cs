@@ -47,22 +47,24 @@ public sealed class QuestUI : Component, IQuestPanel
         if (initialized) return;
         initialized = true;
         entries = [];
-        questDisplayPrefab?.SetActive(false);
-        panel?.SetActive(false);
+        if (questDisplayPrefab != null) questDisplayPrefab.SetActive(false);
+        if (panel != null) panel.SetActive(false);
     }
 
     public void Show()
     {
         activated = true;
         Initialize();
-        if (_currentQuest != null && Simulation.ZodezudEvirez.questManager?.currentQuest != null) panel?.SetActive(true);
+        if (_currentQuest != null && Simulation.ZodezudEvirez.questManager != null && Simulation.ZodezudEvirez.questManager.currentQuest != null
+            && panel != null)
+            panel.SetActive(true);
     }
 
     public void Hide()
     {
         activated = false;
         Initialize();
-        panel?.SetActive(false);
+        if (panel != null) panel.SetActive(false);
     }
 
     /// <summary>The quest button: hides an activated panel, shows it otherwise unless it is blocked.</summary>
@@ -75,7 +77,10 @@ public sealed class QuestUI : Component, IQuestPanel
     public void SetBlock(bool value)
     {
         blockedOff = value;
-        if (value) panel?.SetActive(false);
+        if (value)
+        {
+            if (panel != null) panel.SetActive(false);
+        }
         else if (activated) Show();
     }
 
@@ -85,13 +90,13 @@ public sealed class QuestUI : Component, IQuestPanel
         BuildQuestList();
         Show();
         // A new quest shows the panel even while it is blocked.
-        panel?.SetActive(true);
+        if (panel != null) panel.SetActive(true);
     }
 
     public void EndQuest()
     {
         _currentQuest = null;
-        panel?.SetActive(false);
+        if (panel != null) panel.SetActive(false);
     }
 
     public void BuildQuestList()
@@ -152,7 +157,10 @@ public sealed class QuestUI : Component, IQuestPanel
     }
 
     /// <summary>Main text ← the localized <paramref name="stringValue"/>.</summary>
-    public void UpdateQuest(int index, string stringValue) => Entry(index)?.SetMain(stringValue, null);
+    public void UpdateQuest(int index, string stringValue)
+    {
+        if (Entry(index) is { } entry && entry != null) entry.SetMain(stringValue, null);
+    }
 
     /// <summary>Marks the line by <paramref name="achievedValue"/>; main text ← the localized <paramref name="stringValue"/>.</summary>
     public void UpdateQuest(int index, string stringValue, bool achievedValue)

@@ -49,20 +49,20 @@ public sealed class QuestUI_Entry : Component
     {
         _part = part;
         bool valueLine = part.kind == QuestPart.QuestKind.Value;
-        text?.Rect().Stretch(valueLine ? textLeftWithValue : textLeftWithCheck, 4f, textRight + (valueLine ? valueTextWidth : 0f), 4f);
+        if (text != null) text.Rect().Stretch(valueLine ? textLeftWithValue : textLeftWithCheck, 4f, textRight + (valueLine ? valueTextWidth : 0f), 4f);
         SetMain(part.token, null);
-        toggle?.GameObject.SetActive(false);
-        valueText?.GameObject.SetActive(false);
+        if (toggle != null) toggle.GameObject.SetActive(false);
+        if (valueText != null) valueText.GameObject.SetActive(false);
         if (part.kind == QuestPart.QuestKind.Value)
         {
-            valueText?.GameObject.SetActive(true);
+            if (valueText != null) valueText.GameObject.SetActive(true);
             // Until the quest's check writes it, the line shows nothing reached of its target.
             SetValueLiteral(part.targetValue > 0 ? "0 / " + NumberFormat.General(part.targetValue) : "");
         }
         else
         {
-            toggle?.GameObject.SetActive(true);
-            toggle?.SetIsOnWithoutNotify(false);
+            if (toggle != null) toggle.GameObject.SetActive(true);
+            if (toggle != null) toggle.SetIsOnWithoutNotify(false);
         }
         Tint(normalColor, normalColor2);
         GameObject.SetActive(true);

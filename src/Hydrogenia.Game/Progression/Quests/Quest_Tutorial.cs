@@ -34,7 +34,7 @@ public sealed class Quest_Tutorial : Quest
         {
             if (!done[i] && earlierDone && conditions[i]()) done[i] = true;
             earlierDone &= done[i];
-            Panel?.UpdateQuest(i, done[i], 0f);
+            if (Panel != null) Panel.UpdateQuest(i, done[i], 0f);
         }
         if (earlierDone) QuestCompleted();
     }

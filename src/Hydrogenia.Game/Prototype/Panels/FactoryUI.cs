@@ -27,7 +27,7 @@ public sealed class FactoryUI : BuildingUI
             var image = processProgress[i];
             bool runs = factory.runningProcesses.Count > i;
             image.FillAmount = runs ? Math.Clamp(factory.runningProcesses[i].GetProgress(), 0f, 1f) : 0f;
-            image.Transform.Parent?.GameObject.SetActive(runs);
+            if (image.Transform.Parent != null) image.Transform.Parent.GameObject.SetActive(runs);
         }
 
         for (int k = 0; k < storageText.Length && k < 2; k++)

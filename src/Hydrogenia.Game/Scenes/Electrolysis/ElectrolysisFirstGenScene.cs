@@ -125,9 +125,9 @@ public sealed class FirstGenControls : Component
 
     protected override void Start()
     {
-        energySlider?.OnValueChanged.AddListener(level =>
+        if (energySlider != null) energySlider.OnValueChanged.AddListener(level =>
         {
-            driver?.SetEnergyLevelWithSteps(level);
+            if (driver != null) driver.SetEnergyLevelWithSteps(level);
             Show();
         });
         Show();

@@ -126,7 +126,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         ui.energyBar = track.GameObject;
         ui.energyBarFill = bar;
 
-        var play = ElectrolysisUi.LocalizedButton(UiFactory.Button(panel.Transform, "Play", "", () => Manager?.PlayBtnHit(), ButtonStyle.Accent, new Vector2(240, 64)), "Elec_Continue");
+        var play = ElectrolysisUi.LocalizedButton(UiFactory.Button(panel.Transform, "Play", "", () => { if (Manager != null) Manager.PlayBtnHit(); }, ButtonStyle.Accent, new Vector2(240, 64)), "Elec_Continue");
         play.At(Right, new Vector2(-28, 0));
         play.GameObject.AddComponent<TourKeys>().manager = Manager;
         ui.playBtn = play.GameObject;
@@ -148,6 +148,6 @@ public sealed class TourKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) manager?.PlayBtnHit();
+        if (Input.GetKeyDown(KeyCode.Space) && manager != null) manager.PlayBtnHit();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Electrolysis;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 using static Hydrogenia.Engine.UI.UiExtensions;
 
@@ -32,9 +33,9 @@ public sealed class ProcessControls : Component
 
     protected override void Start()
     {
-        pauseButton?.OnClick.AddListener(TogglePause);
-        speedSlider?.OnValueChanged.AddListener(SetSpeed);
-        energySlider?.OnValueChanged.AddListener(SetEnergy);
+        if (pauseButton != null) pauseButton.OnClick.AddListener(TogglePause);
+        if (speedSlider != null) speedSlider.OnValueChanged.AddListener(SetSpeed);
+        if (energySlider != null) energySlider.OnValueChanged.AddListener(SetEnergy);
         if (driver is not null && energySlider is not null) energySlider.SetValueWithoutNotify(driver.startEnergyLevel);
         ShowEnergy();
     }
@@ -73,7 +74,7 @@ public sealed class ProcessControls : Component
 
     private void SetEnergy(float level)
     {
-        driver?.SetEnergyLevelWithSteps(level);
+        if (driver != null) driver.SetEnergyLevelWithSteps(level);
         ShowEnergy();
     }
 
@@ -83,14 +84,14 @@ public sealed class ProcessControls : Component
         shownSpeed = driver.timeScale;
         // While paused the slider keeps the speed that play returns to.
         float speed = IsPaused ? speedBeforePause : shownSpeed;
-        speedSlider?.SetValueWithoutNotify(Math.Clamp(speed, 0f, MaxSpeed));
+        if (speedSlider != null) speedSlider.SetValueWithoutNotify(Math.Clamp(speed, 0f, MaxSpeed));
         if (speedValue is not null) speedValue.Text = NumberFormat.Format(speed, "0.0") + "×";
         if (pauseButton is not null)
         {
             Label? caption = pauseButton.GetComponentInChildren<Label>();
             if (caption is not null) caption.Text = SimpleLocalization.GetLocalization(IsPaused ? "Elec_Play" : "Elec_Pause");
         }
-        pausedBadge?.SetActive(IsPaused);
+        if (pausedBadge != null) pausedBadge.SetActive(IsPaused);
     }
 
     private void ShowEnergy()
@@ -103,7 +104,7 @@ public sealed class ProcessControls : Component
         if (driver is null || produced is null) return;
         shownHydrogen = driver.producedHydrogen;
         shownOxygen = driver.producedOxygen;
-        produced.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Elec_Produced"), shownHydrogen, shownOxygen);
+        produced.Text = LocalizedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Elec_Produced"), shownHydrogen, shownOxygen);
     }
 
     /// <summary>Builds the control bar at the bottom of the screen and the component that runs it.</summary>

@@ -18,11 +18,15 @@ public sealed class Lexikon_ListButton : Component
         {
             text.Text = SimpleLocalization.GetLocalization(contentToken);
             // The heading follows a language switch like every other text.
-            SimpleLabelLoca loca = text.GetComponent<SimpleLabelLoca>() ?? text.GameObject.AddComponent<SimpleLabelLoca>();
+            SimpleLabelLoca? loca = text.GetComponent<SimpleLabelLoca>();
+            if (loca == null) loca = text.GameObject.AddComponent<SimpleLabelLoca>();
             loca.token = contentToken;
         }
         GameObject.SetActive(true);
     }
 
-    public void HitButton() => main?.SelectContent(index);
+    public void HitButton()
+    {
+        if (main != null) main.SelectContent(index);
+    }
 }

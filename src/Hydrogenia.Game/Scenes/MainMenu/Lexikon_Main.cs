@@ -30,7 +30,7 @@ public sealed class Lexikon_Main : Component
 
     protected override void Start()
     {
-        listButtonTemplate?.SetActive(false);
+        if (listButtonTemplate != null) listButtonTemplate.SetActive(false);
         BuildList();
         if (entries.Length > 0) SelectContent(0);
     }
@@ -80,7 +80,8 @@ public sealed class Lexikon_Main : Component
     {
         if (label == null) return;
         label.Text = SimpleLocalization.GetLocalization_LineBreaks(token);
-        SimpleLabelLoca loca = label.GetComponent<SimpleLabelLoca>() ?? label.GameObject.AddComponent<SimpleLabelLoca>();
+        SimpleLabelLoca? loca = label.GetComponent<SimpleLabelLoca>();
+        if (loca == null) loca = label.GameObject.AddComponent<SimpleLabelLoca>();
         loca.token = token;
         loca.LocalizeElement();
     }

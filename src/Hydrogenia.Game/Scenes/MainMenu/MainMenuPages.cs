@@ -18,7 +18,7 @@ public sealed class MainMenuPages : Component
 
     public void Open(string page)
     {
-        if (!pages.ContainsKey(page)) return;
+        if (!pages.TryGetValue(page, out _)) return;
         OpenPage = page;
         foreach (var (name, nav) in pages) nav.GameObject.SetActive(name == page);
         if (column != null) column.Enabled = false;

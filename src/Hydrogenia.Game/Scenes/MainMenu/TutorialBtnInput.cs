@@ -24,7 +24,7 @@ public sealed class TutorialBtnInput : Component
     {
         GameSceneStart.Tutorial();
         RuntimeGlobal.PlaySound(GeneratedSounds.QuestSuccessful);
-        sequenceToStart?.ExecuteCompleteSequence();
+        if (sequenceToStart != null) sequenceToStart.ExecuteCompleteSequence();
     }
 
     /// <summary>The tutorial's opening: the view fades to black, then the game scene loads.</summary>

@@ -24,9 +24,15 @@ public sealed class PrototypeSelection : Component
 
     private void Show(Factory? factory, ResourceCreator? creator, Camera camera)
     {
-        if (factory != null) factoryUI?.SetUpFor(camera, factory);
-        else factoryUI?.Hide();
-        if (creator != null) creatorUI?.SetUpFor(camera, creator);
-        else creatorUI?.Hide();
+        if (factoryUI != null)
+        {
+            if (factory != null) factoryUI.SetUpFor(camera, factory);
+            else factoryUI.Hide();
+        }
+        if (creatorUI != null)
+        {
+            if (creator != null) creatorUI.SetUpFor(camera, creator);
+            else creatorUI.Hide();
+        }
     }
 }

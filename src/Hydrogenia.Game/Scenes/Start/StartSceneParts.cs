@@ -52,7 +52,7 @@ public sealed class ScrollLineTexture : Component
 
     protected override void Update()
     {
-        Material? material = line?.Material;
+        Material? material = line != null ? line.Material : null;
         if (material is null) return;
         Vector2 offset = material.MainTextureOffset;
         material.MainTextureOffset = new Vector2(Mathf.Repeat(offset.X - Speed * Time.DeltaTime, 1f), offset.Y);

@@ -43,7 +43,7 @@ public sealed class ActionCameraGlide : Action
 
     public override void ExecuteAction()
     {
-        moving = Engine.Camera.Main?.Transform;
+        moving = Engine.Camera.Main != null ? Engine.Camera.Main.Transform : null;
         if (moving == null || (back && home == null))
         {
             ReportActionEnd();
@@ -66,9 +66,9 @@ public sealed class ActionCameraGlide : Action
         active = true;
         // What the player had begun or opened (placing, a selection, the build menu, a menu) ends before the camera takes over.
         StoryTakesOver.CloseOpenScreens();
-        ZodezudEvirez.buildManager?.EndBuildProcess();
-        ZodezudEvirez.selectionManager?.Deselect();
-        ZodezudEvirez.interfaceManager?.HideBuildMenu();
+        if (ZodezudEvirez.buildManager != null) ZodezudEvirez.buildManager.EndBuildProcess();
+        if (ZodezudEvirez.selectionManager != null) ZodezudEvirez.selectionManager.Deselect();
+        if (ZodezudEvirez.interfaceManager != null) ZodezudEvirez.interfaceManager.HideBuildMenu();
         RuntimeGlobal.SwitchGameState(RuntimeGlobal.GameState.Cutscene);
     }
 

@@ -15,7 +15,7 @@ public sealed class ActionSetDemandLimits : Action
         {
             forecasts.demandForecast.valueLimits = limits;
             forecasts.demandForecast.Initialize();
-            forecasts.industry?.SetDemandValue(forecasts.demandForecast.currentValue);
+            if (forecasts.industry != null) forecasts.industry.SetDemandValue(forecasts.demandForecast.currentValue);
         }
         ReportActionEnd();
     }

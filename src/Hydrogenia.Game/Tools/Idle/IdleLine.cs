@@ -39,7 +39,7 @@ public sealed class IdleLine : Component
         shown = report;
         shownLanguage = SimpleLocalization.activeLanguage;
         bool visible = report.Reason != IdleReason.None;
-        strip?.SetActive(visible);
+        if (strip != null) strip.SetActive(visible);
         if (!visible) return;
         Color colour = IdleText.Colour(report.Severity);
         if (text != null)

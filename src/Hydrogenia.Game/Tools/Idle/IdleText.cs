@@ -17,7 +17,7 @@ public static class IdleText
         {
             // A sentence per resource reads better than a name put into a frame ("no electricity connected").
             string? key = ResourceKey(report.Resource);
-            if (key != null && SimpleLocalization.inGame?.kit?.GetLineID(token + "_" + key) >= 0) token += "_" + key;
+            if (key != null && SimpleLocalization.inGame != null && SimpleLocalization.inGame.kit?.GetLineID(token + "_" + key) >= 0) token += "_" + key;
         }
         string text = SimpleLocalization.GetLocalization(token);
         string resource = report.Resource >= 0 ? ContentOverview.GetResourceNameOrIndex(report.Resource) : string.Empty;

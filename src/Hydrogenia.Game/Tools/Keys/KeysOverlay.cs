@@ -19,7 +19,7 @@ public sealed class KeysOverlay : Component, IToolPanel
 
     protected override void OnDestroy() => ToolPanels.Remove(this);
 
-    protected override void Start() => panel?.SetActive(false);
+    protected override void Start() { if (panel != null) panel.SetActive(false); }
 
     protected override void Update()
     {
@@ -38,10 +38,10 @@ public sealed class KeysOverlay : Component, IToolPanel
     public void Open()
     {
         opened?.Invoke();
-        panel?.SetActive(true);
+        if (panel != null) panel.SetActive(true);
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close() { if (panel != null) panel.SetActive(false); }
 
     /// <summary>The captions of the rows as built: key caption and meaning token.</summary>
     public static IEnumerable<(string Key, string Meaning)> Rows()

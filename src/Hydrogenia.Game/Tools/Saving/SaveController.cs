@@ -44,14 +44,14 @@ public sealed class SaveController : Component
     /// <summary>Writes the running game; says in one line whether it worked.</summary>
     public bool Save()
     {
-        string? problem = SaveStore.Write(SaveGame.Capture(TimeController.instance?.chosenSpeed ?? 1f));
+        string? problem = SaveStore.Write(SaveGame.Capture(TimeController.instance != null ? TimeController.instance.chosenSpeed : 1f));
         if (problem == null)
         {
-            notice?.Show(Notice.Text("Tools_Save_Done"), problem: false);
+            if (notice != null) notice.Show(Notice.Text("Tools_Save_Done"), problem: false);
             return true;
         }
         Log.Warning("The game was not saved: " + problem + ".");
-        notice?.Show(Notice.Text("Tools_Save_Failed"), problem: true);
+        if (notice != null) notice.Show(Notice.Text("Tools_Save_Failed"), problem: true);
         return false;
     }
 
@@ -63,19 +63,19 @@ public sealed class SaveController : Component
         if (read.Status != SaveStore.ReadStatus.Ok || read.File == null)
         {
             Log.Warning("The saved game was not loaded (" + read.Detail + "); the game starts fresh.");
-            notice?.Show(Notice.Text("Tools_Load_" + read.Status), problem: true);
+            if (notice != null) notice.Show(Notice.Text("Tools_Load_" + read.Status), problem: true);
             return;
         }
         int skipped = SaveGame.Apply(read.File);
         if (TimeController.instance is { } time && Array.IndexOf(TimeController.Speeds, read.File.Speed) >= 0) time.SetSpeed(read.File.Speed);
-        ConstructionHistory.instance?.Clear();
-        notice?.Show(Notice.Text(skipped == 0 ? "Tools_Load_Done" : "Tools_Load_Partly"), problem: skipped > 0);
+        if (ConstructionHistory.instance != null) ConstructionHistory.instance.Clear();
+        if (notice != null) notice.Show(Notice.Text(skipped == 0 ? "Tools_Load_Done" : "Tools_Load_Partly"), problem: skipped > 0);
     }
 
     void SaveOnQuit()
     {
         if (ZodezudEvirez.buildManager == null) return;
-        string? problem = SaveStore.Write(SaveGame.Capture(TimeController.instance?.chosenSpeed ?? 1f));
+        string? problem = SaveStore.Write(SaveGame.Capture(TimeController.instance != null ? TimeController.instance.chosenSpeed : 1f));
         if (problem != null) Log.Warning("The game was not saved on quitting: " + problem + ".");
     }
 }

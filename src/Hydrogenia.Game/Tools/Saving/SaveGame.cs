@@ -79,8 +79,9 @@ public static class SaveGame
         {
             for (int input = 0; input < b.inputHatches.Length; input++)
             {
-                Socket? partner = b.inputHatches[input].socket?.connectedTo;
-                if (partner?.hatch?.Owner is not { } from || !index.TryGetValue(from, out int fromIndex)) continue;
+                Socket? own = b.inputHatches[input].socket;
+                Socket? partner = own != null ? own.connectedTo : null;
+                if (partner == null || partner.hatch?.Owner is not { } from || !index.TryGetValue(from, out int fromIndex)) continue;
                 int output = Array.IndexOf(from.outputHatches, partner.hatch);
                 if (output >= 0) save.Connections.Add(new SavedConnection { FromBuilding = fromIndex, FromOutput = output, ToBuilding = i, ToInput = input });
             }
@@ -165,7 +166,7 @@ public static class SaveGame
         {
             if (save.WindForecast != null) Restore(forecasts.windForecast, save.WindForecast);
             if (save.DemandForecast != null && Restore(forecasts.demandForecast, save.DemandForecast))
-                forecasts.industry?.SetDemandValue(forecasts.demandForecast.currentValue);
+                if (forecasts.industry != null) forecasts.industry.SetDemandValue(forecasts.demandForecast.currentValue);
         }
         if (save.Progress != null) SaveProgressHooks.Restore(save.Progress);
         // Lines laid outside the connection view leave every pin shown; show the view as it is.

@@ -40,7 +40,7 @@ public sealed class StatisticsPanel : Component, IToolPanel
 
     protected override void OnDestroy() => ToolPanels.Remove(this);
 
-    protected override void Start() => panel?.SetActive(false);
+    protected override void Start() { if (panel != null) panel.SetActive(false); }
 
     protected override void Update()
     {
@@ -64,12 +64,12 @@ public sealed class StatisticsPanel : Component, IToolPanel
     public void Open()
     {
         opened?.Invoke();
-        panel?.SetActive(true);
+        if (panel != null) panel.SetActive(true);
         sinceRedraw = float.MaxValue;
         Redraw();
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close() { if (panel != null) panel.SetActive(false); }
 
     /// <summary>Draws every chart from the series as they are now.</summary>
     public void Redraw()

@@ -82,7 +82,7 @@ public sealed class TimeController : Component
     {
         if (hold)
         {
-            heldWeather ??= Weather.instance;
+            if (heldWeather == null) heldWeather = Weather.instance;
             if (heldWeather != null) heldWeather.Enabled = false;
         }
         else if (heldWeather != null)

@@ -1,5 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Toolkit;
 
 namespace Hydrogenia.Game.Tools.Timing;
@@ -38,8 +39,8 @@ public sealed class TimeControlsDisplay : Component
         }
         if (status == null) return;
         status.Text = speed == 0f ? SimpleLocalization.GetLocalization("Tools_Time_Paused")
-            : reached > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Tools_Time_Limited"), reached)
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Tools_Time_Running"), speed);
+            : reached > 0 ? LocalizedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Tools_Time_Limited"), reached)
+            : LocalizedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Tools_Time_Running"), speed);
         status.Color = speed == 0f ? UiTheme.Warning : UiTheme.TextPrimary;
     }
 }

@@ -46,7 +46,7 @@ public sealed class ConstructionHistory : Component
     public int UndoCount => undoSteps.Count + (pending is { Count: > 0 } ? 1 : 0);
 
     /// <summary>Called when the story realizes a progress state: the buildings it brings are not the player's steps.</summary>
-    public static void ClearForProgressState() => instance?.Clear();
+    public static void ClearForProgressState() { if (instance != null) instance.Clear(); }
 
     protected override void Awake() => instance = this;
 
@@ -69,8 +69,13 @@ public sealed class ConstructionHistory : Component
     protected override void Update()
     {
         if (!ToolsInput.KeysAllowed) return;
-        if (GameKeys.Undo.WentUp && !Undo()) notice?.Show(Notice.Text("Tools_Undo_Nothing"), problem: true);
-        else if (GameKeys.Redo.WentUp && !Redo()) notice?.Show(Notice.Text("Tools_Redo_Nothing"), problem: true);
+        if (GameKeys.Undo.WentUp && !Undo()) Tell("Tools_Undo_Nothing");
+        else if (GameKeys.Redo.WentUp && !Redo()) Tell("Tools_Redo_Nothing");
+    }
+
+    private void Tell(string token)
+    {
+        if (notice != null) notice.Show(Notice.Text(token), problem: true);
     }
 
     protected override void LateUpdate() => WatchParameters();
@@ -326,13 +331,13 @@ public sealed class ConstructionHistory : Component
         if (input.Resolve() is { } socket && connections != null) connections.DeleteConnection(socket);
     }
 
-    internal void SetParameter(BuildingRef reference, int index, (bool State, float Value) value)
+    internal static void SetParameter(BuildingRef reference, int index, (bool State, float Value) value)
     {
         Building? b = reference.Current;
         if (b == null || index >= b.parameter.Length) return;
         b.ReportParameterChange(index, value.State, value.Value);
         // An open panel shows its rows as they were set up: show it anew with the restored value.
-        if (ZodezudEvirez.interfaceManager?.mainGenericBuildUI is Interface.Panels.BuildingUI { building: { } shown } panel
+        if (ZodezudEvirez.interfaceManager != null && ZodezudEvirez.interfaceManager.mainGenericBuildUI is Interface.Panels.BuildingUI { building: { } shown } panel
             && shown == b && panel.GameObject.ActiveSelf)
             panel.SetUpFor(panel.cam, b);
     }

@@ -33,6 +33,6 @@ public sealed record Disconnected(SocketRef Output, SocketRef Input) : HistoryCh
 
 public sealed record ParameterChanged(BuildingRef Building, int Index, (bool State, float Value) Before, (bool State, float Value) After) : HistoryChange
 {
-    public override void Undo(ConstructionHistory history) => history.SetParameter(Building, Index, Before);
-    public override void Redo(ConstructionHistory history) => history.SetParameter(Building, Index, After);
+    public override void Undo(ConstructionHistory history) => ConstructionHistory.SetParameter(Building, Index, Before);
+    public override void Redo(ConstructionHistory history) => ConstructionHistory.SetParameter(Building, Index, After);
 }

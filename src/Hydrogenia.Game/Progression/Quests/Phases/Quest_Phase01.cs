@@ -15,7 +15,11 @@ public sealed class Quest_Phase01 : Quest
             Completed<TransformerStation>().Length,
             Completed<HydrogenUtility>().Length,
         ];
-        for (int i = 0; i < counts.Length; i++) Panel?.UpdateQuest(i, counts[i] > 0, 0f);
+        QuestUI? panel = Panel;
+        if (panel != null)
+        {
+            for (int i = 0; i < counts.Length; i++) panel.UpdateQuest(i, counts[i] > 0, 0f);
+        }
         if (Array.TrueForAll(counts, c => c > 0)) QuestCompleted();
     }
 

@@ -11,11 +11,11 @@ public sealed class Quest_Phase02 : Quest
         if (First<Electrolyser>() is { } electrolyser)
         {
             running = electrolyser.hasSufficientInput;
-            Panel?.UpdateQuest(0, running, 1f);
+            if (Panel != null) Panel.UpdateQuest(0, running, 1f);
         }
         if (First<IndustryComplex01>() is not { } industry) return;
         int arriving = industry.input[0].currentAvailableResource.amount;
-        Panel?.UpdateQuest(1, arriving > 0, 1f);
+        if (Panel != null) Panel.UpdateQuest(1, arriving > 0, 1f);
         if (running && arriving > 0) QuestCompleted();
     }
 

@@ -8,10 +8,10 @@ public sealed class Quest_Phase03 : Quest
     public override void CheckQuestParts()
     {
         int connectors = Completed<EnergyConnector>().Length;
-        Panel?.UpdateQuest(0, connectors > 0, 0f);
+        if (Panel != null) Panel.UpdateQuest(0, connectors > 0, 0f);
         if (First<IndustryComplex01>() is not { } industry) return;
         int arriving = industry.input[0].currentAvailableResource.amount;
-        Panel?.UpdateQuest(1, arriving >= TargetOf(1), arriving);
+        if (Panel != null) Panel.UpdateQuest(1, arriving >= TargetOf(1), arriving);
         if (connectors > 0 && arriving >= TargetOf(1)) QuestCompleted();
     }
 

@@ -9,10 +9,10 @@ public sealed class Quest_Phase04 : Quest
     {
         if (First<Cavern>() is not { } cavern) return;
         var hatch = cavern.inputHatches[0];
-        bool fed = hatch.socket?.connectedTo != null && hatch.correctResource;
-        Panel?.UpdateQuest(0, fed, 0f);
+        bool fed = hatch.socket != null && hatch.socket.connectedTo != null && hatch.correctResource;
+        if (Panel != null) Panel.UpdateQuest(0, fed, 0f);
         float percent = cavern.filling * 100f;
-        Panel?.UpdateQuest(1, percent >= TargetOf(1), Engine.Mathf.FloorToInt(percent));
+        if (Panel != null) Panel.UpdateQuest(1, percent >= TargetOf(1), Engine.Mathf.FloorToInt(percent));
         if (fed && percent >= TargetOf(1)) QuestCompleted();
     }
 

@@ -15,11 +15,11 @@ public sealed class Quest_Phase05 : Quest
         if (consumer == null || plant == null) return;
         var output = plant.outputHatches[0];
         bool plantConnected = output.connected && output.correctResource;
-        Panel?.UpdateQuest(0, plantConnected, 0f);
+        if (Panel != null) Panel.UpdateQuest(0, plantConnected, 0f);
         var arriving = consumer.input[0];
         int n = arriving.currentAvailableResource.amount;
         float minimum = arriving.demandLimits.X;
-        Panel?.UpdateQuest(1, minimum <= n, n, Engine.Mathf.TruncateToInt(minimum));
+        if (Panel != null) Panel.UpdateQuest(1, minimum <= n, n, Engine.Mathf.TruncateToInt(minimum));
         if (plantConnected && minimum <= n) QuestCompleted();
     }
 

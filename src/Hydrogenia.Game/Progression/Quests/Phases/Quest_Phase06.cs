@@ -89,12 +89,12 @@ public sealed class Quest_Phase06 : Quest
     {
         consumer = First<IndustryComplex01>();
         if (consumer == null) return;
-        Panel?.UpdateQuest(0, StaticMethods.FormatTime(timer), StaticMethods.FormatTime(timeToHitInSeconds));
+        if (Panel != null) Panel.UpdateQuest(0, StaticMethods.FormatTime(timer), StaticMethods.FormatTime(timeToHitInSeconds));
         var arriving = consumer.input[0];
-        Panel?.UpdateQuest(1, true, arriving.currentAvailableResource.amount, Mathf.TruncateToInt(arriving.demandLimits.X));
+        if (Panel != null) Panel.UpdateQuest(1, true, arriving.currentAvailableResource.amount, Mathf.TruncateToInt(arriving.demandLimits.X));
         float q = AverageQuality();
         int shown = Mathf.FloorToInt(q);
-        Panel?.UpdateQuest(2, NumberFormat.General(shown) + " %", [NumberFormat.General(neededAverageQuality)], shown >= neededAverageQuality);
+        if (Panel is { } panel && panel != null) panel.UpdateQuest(2, NumberFormat.General(shown) + " %", [NumberFormat.General(neededAverageQuality)], shown >= neededAverageQuality);
         if (timer > timeToHitInSeconds)
         {
             if (q >= neededAverageQuality) QuestCompleted();
