@@ -15,6 +15,9 @@ public sealed class HintBar : Component
 {
     public Label? text;
     public string normalToken = "";
+
+    /// <summary>The free-play hint while the story has not yet opened the connection tool (it does not offer C).</summary>
+    public string normalWithoutConnectionsToken = "";
     public string connectionViewToken = "";
     public string placingToken = "";
     public string drawingToken = "";
@@ -38,7 +41,7 @@ public sealed class HintBar : Component
             RuntimeGlobal.GameState.BuildBuilding => placingToken,
             RuntimeGlobal.GameState.BuildConnection => drawingToken,
             _ when ZodezudEvirez.viewManager != null && ZodezudEvirez.viewManager.connectionViewOn => connectionViewToken,
-            _ => normalToken,
+            _ => ConnectionsAllowed() || normalWithoutConnectionsToken.Length == 0 ? normalToken : normalWithoutConnectionsToken,
         };
         string message = PlayerMessage.Current;
         string lead = message.Length > 0 ? message : RuntimeGlobal.gameState == RuntimeGlobal.GameState.BuildBuilding ? RefusalToken() : "";
@@ -51,6 +54,8 @@ public sealed class HintBar : Component
             : lead.Length > 0 ? SimpleLocalization.GetLocalization_LineBreaks(lead) + " · " + SimpleLocalization.GetLocalization_LineBreaks(token)
             : SimpleLocalization.GetLocalization_LineBreaks(token);
     }
+
+    static bool ConnectionsAllowed() => ZodezudEvirez.interfaceManager == null || ZodezudEvirez.interfaceManager.connectionAllowed;
 
     /// <summary>Why the ghost cannot be built where it stands, as a token; empty while it can (or over the interface).</summary>
     string RefusalToken()

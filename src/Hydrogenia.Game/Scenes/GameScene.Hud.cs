@@ -99,6 +99,7 @@ public sealed partial class GameScene
         var hints = bar.GameObject.AddComponent<HintBar>();
         hints.text = text;
         hints.normalToken = "Game_Hint_Normal";
+        hints.normalWithoutConnectionsToken = "Game_Hint_NormalNoConnections";
         hints.connectionViewToken = "Game_Hint_ConnectionView";
         hints.placingToken = "Game_Hint_Placing";
         hints.drawingToken = "Game_Hint_Drawing";

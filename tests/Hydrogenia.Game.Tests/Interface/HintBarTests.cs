@@ -18,6 +18,14 @@ public class HintBarTests
         var hints = Engine.SceneManager.ActiveScene!.FindObjectOfType<HintBar>()!;
         Assert.Equal(hints.normalToken, hints.CurrentToken);
 
+        // Before the story opens the connection tool, the hint does not offer it.
+        ZodezudEvirez.interfaceManager!.connectionAllowed = false;
+        fixture.Step(2);
+        Assert.Equal(hints.normalWithoutConnectionsToken, hints.CurrentToken);
+        ZodezudEvirez.interfaceManager.connectionAllowed = true;
+        fixture.Step(2);
+        Assert.Equal(hints.normalToken, hints.CurrentToken);
+
         scene.BuildManager!.StartBuildProcessFor(0);
         fixture.Step(2);
         Assert.Equal(hints.placingToken, hints.CurrentToken);
