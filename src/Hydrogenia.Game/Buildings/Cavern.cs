@@ -8,39 +8,8 @@ namespace Hydrogenia.Game.Buildings;
 /// An underground hydrogen store: takes hydrogen in up to its capacity while filling is on, and releases
 /// it at a limited rate to a consumer that asks for it. Runs once per tick.
 /// </summary>
-public sealed class Cavern : Building
+public sealed class Cavern : StorageBuilding
 {
-    /// <summary>Shown while running.</summary>
-    public GameObject? dummyIndicator;
-
-    /// <summary>Capacity.</summary>
-    public int fillMax;
-
-    /// <summary>The stock.</summary>
-    public TransportedResource fillResource = new();
-
-    protected override void DescribeLayout(BuildingLayoutCheck check)
-    {
-        check.InputHatches(1);
-        check.OutputHatches(1);
-        check.Inputs(1);
-        check.Parameters(BuildingParameterKind.State, BuildingParameterKind.Value);
-        check.Require(fillMax > 0, "needs a capacity (fillMax) above 0");
-    }
-
-    protected override void StartUp()
-    {
-        fillResource = new TransportedResource();
-        base.StartUp();
-        EndRunning();
-    }
-
-    protected override void StartRunning() => Indicators.Show(dummyIndicator, true);
-
-    protected override void EndRunning() => Indicators.Show(dummyIndicator, false);
-
-    public override TooltipDisplay GetTooltipDisplay() => TooltipDisplay.Filling();
-
     protected override void LateUpdate()
     {
         if (NoNewTick_Late())

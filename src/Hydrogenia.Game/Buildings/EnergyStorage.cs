@@ -8,17 +8,8 @@ namespace Hydrogenia.Game.Buildings;
 /// A battery: stores incoming electricity (with a receive efficiency and a slow self-discharge) and
 /// releases it at a limited rate, or passes electricity straight through while storing is off. Runs once per tick.
 /// </summary>
-public sealed class EnergyStorage : Building
+public sealed class EnergyStorage : StorageBuilding
 {
-    /// <summary>Shown while running.</summary>
-    public GameObject? dummyIndicator;
-
-    /// <summary>Capacity.</summary>
-    public int fillMax;
-
-    /// <summary>The stock.</summary>
-    public TransportedResource fillResource = new();
-
     /// <summary>Share of the incoming amount that is stored.</summary>
     public float efficiencyOnReceive = 1f;
 
@@ -26,28 +17,6 @@ public sealed class EnergyStorage : Building
     public float storageLossOverTime = 0.01f;
 
     private float lossCounter;
-
-    protected override void DescribeLayout(BuildingLayoutCheck check)
-    {
-        check.InputHatches(1);
-        check.OutputHatches(1);
-        check.Inputs(1);
-        check.Parameters(BuildingParameterKind.State, BuildingParameterKind.Value);
-        check.Require(fillMax > 0, "needs a capacity (fillMax) above 0");
-    }
-
-    protected override void StartUp()
-    {
-        fillResource = new TransportedResource();
-        base.StartUp();
-        EndRunning();
-    }
-
-    protected override void StartRunning() => Indicators.Show(dummyIndicator, true);
-
-    protected override void EndRunning() => Indicators.Show(dummyIndicator, false);
-
-    public override TooltipDisplay GetTooltipDisplay() => TooltipDisplay.Filling();
 
     protected override void LateUpdate()
     {
