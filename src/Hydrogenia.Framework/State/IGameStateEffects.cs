@@ -25,6 +25,12 @@ public interface IGameStateEffects
     /// <summary>The hit mask of the right VR ray interactor.</summary>
     int RayHitMask { get; set; }
 
+    /// <summary>The layer of the game's input sockets (the state switch opens or closes it for the VR ray).</summary>
+    int InputSocketLayer { get; }
+
+    /// <summary>The layer of the game's output sockets.</summary>
+    int OutputSocketLayer { get; }
+
     /// <summary>Shows or hides the rig node that turns the VR player.</summary>
     void SetPlayerTurnerActive(bool active);
 

@@ -19,12 +19,6 @@ public static class RuntimeGlobal
         BuildBuilding = 4,
     }
 
-    /// <summary>Layer of the input sockets.</summary>
-    public const int InputSocketLayer = 10;
-
-    /// <summary>Layer of the output sockets.</summary>
-    public const int OutputSocketLayer = 11;
-
     public static GameState gameState = GameState.NormalGame;
 
     public static SelectableObject? selectedObject;
@@ -83,16 +77,8 @@ public static class RuntimeGlobal
             case GameState.NormalGame:
                 Cursor.LockState = MainCameraLooksWithMouse() ? CursorLockMode.Locked : CursorLockMode.None;
                 if (vr) game!.RayHitMask = game.NormalModeMask;
-                if (game?.ConnectionViewOn ?? false)
-                {
-                    SetInteractionMaskEntryTo1(InputSocketLayer);
-                    SetInteractionMaskEntryTo1(OutputSocketLayer);
-                }
-                else
-                {
-                    ClearInteractionMaskEntry(InputSocketLayer);
-                    ClearInteractionMaskEntry(OutputSocketLayer);
-                }
+                bool viewOn = game?.ConnectionViewOn ?? false;
+                OpenSocketLayers(inputs: viewOn, outputs: viewOn);
                 game?.ShowQuestUI();
                 break;
             case GameState.Cutscene:
@@ -105,16 +91,8 @@ public static class RuntimeGlobal
                 game?.HideBuildMenu();
                 game?.HideQuestUI();
                 if (vr) game!.RayHitMask = game.CreateConnectionModeMask;
-                if (game?.ConnectionCreationLookingForInput ?? false)
-                {
-                    SetInteractionMaskEntryTo1(InputSocketLayer);
-                    ClearInteractionMaskEntry(OutputSocketLayer);
-                }
-                else
-                {
-                    SetInteractionMaskEntryTo1(OutputSocketLayer);
-                    ClearInteractionMaskEntry(InputSocketLayer);
-                }
+                bool wantsInput = game?.ConnectionCreationLookingForInput ?? false;
+                OpenSocketLayers(inputs: wantsInput, outputs: !wantsInput);
                 break;
             case GameState.BuildBuilding:
                 game?.HideQuestUI();
@@ -186,6 +164,16 @@ public static class RuntimeGlobal
     }
 
     // The hit mask belongs to the VR ray; on the desktop these do nothing.
+    /// <summary>Opens or closes the game's two socket layers for the VR ray (the layer numbers are the game's).</summary>
+    private static void OpenSocketLayers(bool inputs, bool outputs)
+    {
+        if (gameEffects is not { IsVR: true } game) return;
+        if (inputs) SetInteractionMaskEntryTo1(game.InputSocketLayer);
+        else ClearInteractionMaskEntry(game.InputSocketLayer);
+        if (outputs) SetInteractionMaskEntryTo1(game.OutputSocketLayer);
+        else ClearInteractionMaskEntry(game.OutputSocketLayer);
+    }
+
     private static void SetInteractionMaskEntryTo1(int layerIndex)
     {
         if (gameEffects is { IsVR: true } game) game.RayHitMask |= 1 << layerIndex;

@@ -25,6 +25,10 @@ public sealed class GameStateEffects : IGameStateEffects
     /// <summary>The hit mask the right VR ray uses; the controller rig reads it.</summary>
     public int RayHitMask { get; set; }
 
+    public int InputSocketLayer => Prefabs.PrefabLayers.InputSockets;
+
+    public int OutputSocketLayer => Prefabs.PrefabLayers.OutputSockets;
+
     public void SetPlayerTurnerActive(bool active)
     {
         if (ZodezudEvirez.VR_Player_Turner != null) ZodezudEvirez.VR_Player_Turner.SetActive(active);

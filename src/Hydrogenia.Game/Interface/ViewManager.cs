@@ -75,8 +75,8 @@ public sealed class ViewManager : Component
     {
         if (cam == null) return;
         int mask = cam.CullingMask;
-        mask = Set(mask, RuntimeGlobal.InputSocketLayer, inputs);
-        mask = Set(mask, RuntimeGlobal.OutputSocketLayer, outputs);
+        mask = Set(mask, Prefabs.PrefabLayers.InputSockets, inputs);
+        mask = Set(mask, Prefabs.PrefabLayers.OutputSockets, outputs);
         cam.CullingMask = mask;
     }
 

@@ -140,6 +140,8 @@ public sealed class RuntimeGlobalTests : IDisposable
         public int NormalModeMask => NormalMask;
         public int CreateConnectionModeMask => CreateMask;
         public int RayHitMask { get; set; }
+        public int InputSocketLayer => 10;
+        public int OutputSocketLayer => 11;
         public bool TurnerActive { get; private set; } = true;
         public int QuestShown { get; private set; }
         public int QuestHidden { get; private set; }

@@ -16,8 +16,8 @@ public class ViewManagerTests
         public override void PlaySound(string name) => Played.Add(name);
     }
 
-    const int Inputs = 1 << RuntimeGlobal.InputSocketLayer;
-    const int Outputs = 1 << RuntimeGlobal.OutputSocketLayer;
+    const int Inputs = 1 << Prefabs.PrefabLayers.InputSockets;
+    const int Outputs = 1 << Prefabs.PrefabLayers.OutputSockets;
 
     static (ViewManager View, Engine.Camera Camera, ConnectionManager Connections, CountingSounds Sounds) Build(SceneFixture fixture)
     {
