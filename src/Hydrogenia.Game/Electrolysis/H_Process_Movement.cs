@@ -185,6 +185,24 @@ public class H_Process_Movement : ContactBody
     }
 
     /// <summary>Sums the pulls towards the contacts that attract and tests the close ones for coupling.</summary>
+    /// <summary>
+    /// Stops the particle's own behaviour and hangs it on <paramref name="carrier"/> at <paramref name="distance"/>, on
+    /// the side where it already is (along <paramref name="fallback"/> when it sits exactly at the carrier's centre):
+    /// a partner of a pair, an ion carried by a water molecule.
+    /// </summary>
+    protected void HoldOn(Transform carrier, float distance, Vector3 fallback)
+    {
+        canAttract = false;
+        canMove = false;
+        moveTask = AtomTask.Hold;
+        Vector3 centre = carrier.Position;
+        Vector3 d = Transform.Position - centre;
+        float length = d.Length();
+        d = length < 0.00001f ? fallback : d / length;
+        Transform.SetParent(carrier);
+        Transform.Position = centre + d * distance;
+    }
+
     protected void AttractionPass()
     {
         movingTowardsAtoms.Clear();

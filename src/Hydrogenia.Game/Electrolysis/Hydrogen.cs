@@ -70,17 +70,9 @@ public class Hydrogen : H_Process_Movement
     /// <summary>A water molecule takes the ion along: it sits on the molecule's rim, without behaviour of its own.</summary>
     public void BoundOnToWater(Water w)
     {
-        canAttract = false;
-        canMove = false;
         Enabled = false;
         state = HydroState.Bound;
-        moveTask = AtomTask.Hold;
-        Vector3 centre = w.Transform.Position;
-        Vector3 d = Transform.Position - centre;
-        float length = d.Length();
-        d = length < 0.00001f ? Vector3.UnitY : d / length;
-        Transform.SetParent(w.Transform);
-        Transform.Position = centre + d * Water.CarriedIonDistance;
+        HoldOn(w.Transform, Water.CarriedIonDistance, Vector3.UnitY);
         UpdateNameTag();
     }
 
@@ -129,17 +121,9 @@ public class Hydrogen : H_Process_Movement
 
     private void SetToBeta(Hydrogen alpha)
     {
-        canAttract = false;
-        canMove = false;
         couplePartner = alpha;
         state = HydroState.CoupleBeta;
-        moveTask = AtomTask.Hold;
-        Vector3 a = alpha.Transform.Position;
-        Vector3 d = Transform.Position - a;
-        float length = d.Length();
-        d = length < 0.00001f ? Vector3.UnitX : d / length;
-        Transform.SetParent(alpha.Transform);
-        Transform.Position = a + d * PairDistance;
+        HoldOn(alpha.Transform, PairDistance, Vector3.UnitX);
         UpdateNameTag();
         HitsSecondHydrogen();
     }

@@ -76,17 +76,9 @@ public class Oxygen : H_Process_Movement
 
     private void SetToBeta(Oxygen alpha)
     {
-        canAttract = false;
-        canMove = false;
         couplePartner = alpha;
         state = OxyState.CoupleBeta;
-        moveTask = AtomTask.Hold;
-        Vector3 a = alpha.Transform.Position;
-        Vector3 d = Transform.Position - a;
-        float length = d.Length();
-        d = length < 0.00001f ? Vector3.UnitX : d / length;
-        Transform.SetParent(alpha.Transform);
-        Transform.Position = a + d * PairDistance;
+        HoldOn(alpha.Transform, PairDistance, Vector3.UnitX);
         UpdateNameTag();
     }
 
