@@ -14,6 +14,9 @@ public class CamBase : Component
     public float switchTime;
     public float switchTimer;
 
+    /// <summary>The marker of the current glide to a static view.</summary>
+    protected GameObject? targetCam;
+
     /// <summary>Glides to the marker's pose; the base rig does nothing.</summary>
     public virtual void SwitchToStatic(GameObject? _targetCam, float time)
     {
@@ -34,13 +37,41 @@ public class CamBase : Component
     /// </summary>
     protected bool GlideStep(Vector3 endPosition, Vector3 endForward)
     {
-        switchTimer += Time.DeltaTime;
-        bool arrived = switchTime <= 0f || switchTimer > switchTime;
-        if (arrived) switchTimer = MathF.Max(switchTime, 0f);
-        float t = switchTime <= 0f ? 1f : Math.Clamp(switchTimer / switchTime, 0f, 1f);
+        float t = AdvanceGlide(out bool arrived);
         Transform.Position = startPosition + (endPosition - startPosition) * t;
         SetForward(startForward + (endForward - startForward) * t);
         return arrived;
+    }
+
+    /// <summary>
+    /// Moves the glide's clock on by one frame and gives the share of the glide done (0–1); a time of 0 or less is
+    /// done at once.
+    /// </summary>
+    protected float AdvanceGlide(out bool arrived)
+    {
+        switchTimer += Time.DeltaTime;
+        arrived = switchTime <= 0f || switchTimer > switchTime;
+        if (arrived) switchTimer = MathF.Max(switchTime, 0f);
+        return switchTime <= 0f ? 1f : Math.Clamp(switchTimer / switchTime, 0f, 1f);
+    }
+
+    /// <summary>Starts a glide from the camera's world pose to a marker's (the rigs' <see cref="SwitchToStatic"/>).</summary>
+    protected void BeginGlideToMarker(GameObject? marker, float time)
+    {
+        targetCam = marker;
+        BeginGlide(time);
+    }
+
+    /// <summary>One frame of the glide to the marker; true once it arrived, or at once (with a warning) when the marker is gone.</summary>
+    protected bool GlideToMarkerStep()
+    {
+        if (targetCam == null)
+        {
+            Log.Warning($"Camera '{GameObject.Name}': the marker to glide to is gone; it stays where it is.");
+            return true;
+        }
+
+        return GlideStep(targetCam.Transform.Position, targetCam.Transform.Forward);
     }
 
     /// <summary>Turns the camera to look along a direction; a zero direction leaves it as it is.</summary>

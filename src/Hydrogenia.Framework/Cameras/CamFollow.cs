@@ -22,7 +22,6 @@ public sealed class CamFollow : CamBase
     public State state;
 
     private Vector3 offset;
-    private GameObject? targetCam;
     private Vector3 followForward;
 
     protected override void Awake()
@@ -34,8 +33,7 @@ public sealed class CamFollow : CamBase
     public override void SwitchToStatic(GameObject? _targetCam, float time)
     {
         state = State.MoveToStatic;
-        targetCam = _targetCam;
-        BeginGlide(time);
+        BeginGlideToMarker(_targetCam, time);
     }
 
     public void SwitchToFollow(float time)
@@ -58,14 +56,7 @@ public sealed class CamFollow : CamBase
                 Transform.Position += (FollowPoint() - Transform.Position) * Math.Clamp(speed, 0f, 1f);
                 break;
             case State.MoveToStatic:
-                if (targetCam == null)
-                {
-                    Log.Warning($"Camera '{GameObject.Name}': the marker to glide to is gone; it stays where it is.");
-                    state = State.Static;
-                    break;
-                }
-
-                if (GlideStep(targetCam.Transform.Position, targetCam.Transform.Forward)) state = State.Static;
+                if (GlideToMarkerStep()) state = State.Static;
                 break;
             case State.MoveToFollow:
                 if (GlideStep(FollowPoint(), followForward)) state = State.Follow;

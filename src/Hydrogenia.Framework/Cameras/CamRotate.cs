@@ -31,7 +31,6 @@ public sealed class CamRotate : CamBase, IMouseLookRig
     /// <summary>Lower and upper pitch limit in degrees.</summary>
     public Vector2 verticalRotationLimits = new(-30f, 60f);
 
-    private GameObject? targetCam;
     private GameObject? cameraRig;
     private Quaternion startLocalRotation;
     private Quaternion offsetLocalRotation;
@@ -59,8 +58,7 @@ public sealed class CamRotate : CamBase, IMouseLookRig
     public override void SwitchToStatic(GameObject? _targetCam, float time)
     {
         state = State.MoveToStatic;
-        targetCam = _targetCam;
-        BeginGlide(time);
+        BeginGlideToMarker(_targetCam, time);
     }
 
     public void SwitchToFollow(float time)
@@ -87,14 +85,7 @@ public sealed class CamRotate : CamBase, IMouseLookRig
                 if (RuntimeGlobal.gameState == RuntimeGlobal.GameState.NormalGame) Look();
                 break;
             case State.MoveToStatic:
-                if (targetCam == null)
-                {
-                    Log.Warning($"Camera '{GameObject.Name}': the marker to glide to is gone; it stays where it is.");
-                    state = State.Static;
-                    break;
-                }
-
-                if (GlideStep(targetCam.Transform.Position, targetCam.Transform.Forward)) state = State.Static;
+                if (GlideToMarkerStep()) state = State.Static;
                 break;
             case State.MoveToFollow:
                 GlideBack();
@@ -122,10 +113,7 @@ public sealed class CamRotate : CamBase, IMouseLookRig
 
     private void GlideBack()
     {
-        switchTimer += Time.DeltaTime;
-        bool arrived = switchTime <= 0f || switchTimer > switchTime;
-        if (arrived) switchTimer = MathF.Max(switchTime, 0f);
-        float t = switchTime <= 0f ? 1f : Math.Clamp(switchTimer / switchTime, 0f, 1f);
+        float t = AdvanceGlide(out bool arrived);
         Transform.LocalPosition = startPosition + (normalLocalPosition - startPosition) * t;
         Transform.LocalRotation = Quaternion.Slerp(startLocalRotation, offsetLocalRotation, t);
         if (arrived) state = State.Follow;
