@@ -7,24 +7,7 @@ namespace Hydrogenia.Game.Scenes.Adventure;
 /// <summary>The low-poly models of the adventure yard: a hydrogen filling station with canopy, dispensers, tank and shop.</summary>
 internal static class AdventureLook
 {
-    public static void Light()
-    {
-        RenderSettings.SkyColor = Color.FromHex("#5E93D6");
-        RenderSettings.HorizonColor = Color.FromHex("#D6E4EC");
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Color.FromHex("#D0DEE6");
-        RenderSettings.FogStartDistance = 40f;
-        RenderSettings.FogEndDistance = 140f;
-        RenderSettings.AmbientLight = Color.FromHex("#9AA8BA");
-        RenderSettings.AmbientIntensity = 0.8f;
-        QualitySettings.ShadowDistance = 0f;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF1D6");
-        RenderSettings.Sun = light;
-    }
+    public static void Light() => Daylight.Apply(new Vector3(50f, -40f, 0f), fogStart: 40f, fogEnd: 140f, shadowDistance: 0f, ambientIntensity: 0.8f);
 
     /// <summary>The yard's ground: asphalt under the station, grass around it, a kerb of low boxes along its edge.</summary>
     public static GameObject Ground(Vector3 size)

@@ -59,17 +59,7 @@ public sealed class PrototypeDemoScene : SceneDefinition
 
     private static Camera BuildStage()
     {
-        RenderSettings.Fog = false;
-        RenderSettings.SkyColor = Color.FromHex("#5E93D6");
-        RenderSettings.HorizonColor = Color.FromHex("#CFE0EA");
-        RenderSettings.AmbientLight = Color.FromHex("#9AA8BA");
-        RenderSettings.AmbientIntensity = 0.8f;
-        QualitySettings.ShadowDistance = 0f;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF1D6");
-        RenderSettings.Sun = light;
+        Daylight.Apply(new Vector3(48f, -30f, 0f), fogStart: 0f, fogEnd: 0f, shadowDistance: 0f, ambientIntensity: 0.8f);
 
         var ground = new GameObject("Yard").AddComponent<MeshRenderer>();
         ground.Mesh = Mesh.Plane;

@@ -67,27 +67,7 @@ public sealed class StartScene : SceneDefinition
         return hills + detail + edge * edge * 0.006f - pond;
     }
 
-    private static void SetUpLight()
-    {
-        RenderSettings.SkyColor = Color.FromHex("#5E93D6");
-        RenderSettings.HorizonColor = Color.FromHex("#CFE0EA");
-        RenderSettings.Skybox = null;
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Color.FromHex("#C6D8E3");
-        RenderSettings.FogStartDistance = 45f;
-        RenderSettings.FogEndDistance = 170f;
-        RenderSettings.AmbientLight = Color.FromHex("#9AA8BA");
-        RenderSettings.AmbientIntensity = 0.75f;
-        QualitySettings.ShadowDistance = 110f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF1D6");
-        light.Intensity = 0.95f;
-        RenderSettings.Sun = light;
-    }
+    private static void SetUpLight() => Daylight.Apply(new Vector3(42f, -35f, 0f), fogStart: 45f, fogEnd: 170f, shadowDistance: 110f, sunIntensity: 0.95f);
 
     private static void BuildGround()
     {
