@@ -30,6 +30,13 @@ public class Action : Component
     /// <summary>Tells the sequence handler that this action has finished.</summary>
     protected static void ReportActionEnd() => SequenceHandler.Instance.ReportActionEnd();
 
+    /// <summary>Hands over to <paramref name="next"/> (the run goes on when it ends), or ends the action when there is none: how the condition actions branch.</summary>
+    protected static void HandOverOrEnd(Sequence? next)
+    {
+        if (next != null) next.ExecuteCompleteSequence();
+        else ReportActionEnd();
+    }
+
     /// <summary>Ends the action after <paramref name="seconds"/> of game time (the timed ending).</summary>
     protected void ReportActionEndAfter(float seconds) => Invoke(ReportActionEndLater, seconds, "GoOn");
 

@@ -23,18 +23,18 @@ public class ActionOnCondition : Action
     public override void ExecuteAction()
     {
         int v = VariableManager.Instance.GetVariable(variableName);
-        bool result = vergleich switch
-        {
-            Comparison.Equal => v == value,
-            Comparison.Greater => v > value,
-            Comparison.GreaterOrEqual => v >= value,
-            Comparison.Less => v < value,
-            _ => v <= value,
-        };
-        Sequence? chosen = result ? sequenceIfTrue : sequenceIfFalse;
-        if (chosen != null) chosen!.ExecuteCompleteSequence();
-        else ReportActionEnd();
+        HandOverOrEnd(Holds(v, vergleich, value) ? sequenceIfTrue : sequenceIfFalse);
     }
+
+    /// <summary>Whether <paramref name="a"/> stands in the comparison to <paramref name="b"/> (the inventory check uses it too).</summary>
+    public static bool Holds(int a, Comparison comparison, int b) => comparison switch
+    {
+        Comparison.Equal => a == b,
+        Comparison.Greater => a > b,
+        Comparison.GreaterOrEqual => a >= b,
+        Comparison.Less => a < b,
+        _ => a <= b,
+    };
 
     public override string GetAdditionalInfo()
         => sequenceIfTrue == null && sequenceIfFalse == null

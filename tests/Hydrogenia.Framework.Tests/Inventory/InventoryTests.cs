@@ -106,11 +106,11 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Theory] // The check hands over to the sequence for its result, or ends at once without one.
-    [InlineData(2, ActionCheckInventory.Comparison.GreaterOrEqual, 2, "yes")]
-    [InlineData(2, ActionCheckInventory.Comparison.Greater, 2, "no")]
-    [InlineData(3, ActionCheckInventory.Comparison.LessOrEqual, 2, "no")]
-    [InlineData(3, ActionCheckInventory.Comparison.Equal, 3, "yes")]
-    public void The_inventory_check_branches(int held, ActionCheckInventory.Comparison comparison, int amount, string expected)
+    [InlineData(2, ActionOnCondition.Comparison.GreaterOrEqual, 2, "yes")]
+    [InlineData(2, ActionOnCondition.Comparison.Greater, 2, "no")]
+    [InlineData(3, ActionOnCondition.Comparison.LessOrEqual, 2, "no")]
+    [InlineData(3, ActionOnCondition.Comparison.Equal, 3, "yes")]
+    public void The_inventory_check_branches(int held, ActionOnCondition.Comparison comparison, int amount, string expected)
     {
         Build(gauges: held);
         Sequence yes = script.Notes("Yes", "yes");

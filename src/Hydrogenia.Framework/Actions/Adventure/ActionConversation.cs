@@ -1,9 +1,6 @@
 using System.Globalization;
 using Hydrogenia.Engine;
-using Hydrogenia.Framework.Cameras;
-using Hydrogenia.Framework.Characters;
 using Hydrogenia.Framework.Conversations;
-using Hydrogenia.Framework.Inventory;
 
 namespace Hydrogenia.Framework.Sequences;
 
