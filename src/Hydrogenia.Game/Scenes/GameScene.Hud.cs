@@ -127,25 +127,29 @@ public sealed partial class GameScene
             .At(UiExtensions.TopLeft, new Vector2(2f * Hud.Margin + Hud.WindPanelSize.X, -Hud.Margin));
         legend.RaycastTarget = false;
         LocalizeLabel(heading, "Game_Legend_Title");
-        (string Token, Color Colour)[] rows =
+        // One row per thing a player sees in the connection view: the resource colours, the two pin heads and
+        // the signs on wrong and unused lines.
+        (string Token, Action<Transform> Icon)[] rows =
         [
-            ("Game_Legend_Electricity", ResourceCatalogue.ElectricityColor),
-            ("Game_Legend_Water", ResourceCatalogue.WaterColor),
-            ("Game_Legend_Hydrogen", ResourceCatalogue.HydrogenColor),
+            ("Game_Legend_Electricity", icon => LegendIcons.Disc(icon, ResourceCatalogue.ElectricityColor)),
+            ("Game_Legend_Water", icon => LegendIcons.Disc(icon, ResourceCatalogue.WaterColor)),
+            ("Game_Legend_Hydrogen", icon => LegendIcons.Disc(icon, ResourceCatalogue.HydrogenColor)),
+            ("Polish_Legend_Input", icon => LegendIcons.Ring(icon, UiTheme.TextPrimary)),
+            ("Polish_Legend_Output", icon => LegendIcons.Disc(icon, UiTheme.TextPrimary)),
+            ("Polish_Legend_Wrong", LegendIcons.Warning),
+            ("Polish_Legend_NotUsed", LegendIcons.Pause),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -78f - i * 36f;
-            var chip = UiFactory.Box(legend.Transform, "Chip" + i, rows[i].Colour, 0f, new Vector2(22f, 22f))
-                .At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, y));
-            chip.Shape = ImageShape.Ellipse;
+            float y = Hud.LegendFirstRow - i * Hud.LegendRowPitch;
+            var icon = UiFactory.Element(legend.Transform, "Icon" + i, new Vector2(Hud.LegendIconSize, Hud.LegendIconSize));
+            icon.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, y));
+            rows[i].Icon(icon.Transform);
             var label = UiFactory.Text(legend.Transform, "Row" + i, "", UiTheme.FontBody);
-            label.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 34f, y + 4f), new Vector2(280f, 30f));
+            float textLeft = UiTheme.Padding + Hud.LegendIconSize + UiTheme.Spacing;
+            label.At(UiExtensions.TopLeft, new Vector2(textLeft, y + 3f), new Vector2(Hud.LegendSize.X - textLeft - UiTheme.Padding, Hud.LegendRowPitch));
             LocalizeLabel(label, rows[i].Token);
         }
-        var shapes = UiFactory.Text(legend.Transform, "Shapes", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.UpperLeft);
-        shapes.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -188f), new Vector2(Hud.LegendSize.X - 2f * UiTheme.Padding, 56f));
-        LocalizeLabel(shapes, "Game_Legend_Shapes");
         display.legend = legend.GameObject;
         legend.GameObject.SetActive(false);
         return (root.GameObject, display);

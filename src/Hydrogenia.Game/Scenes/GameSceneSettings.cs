@@ -195,7 +195,14 @@ public static class GameSceneSettings
         public const float QuickViewButtonWidth = 230f;
         /// <summary>The strip along the bottom edge with the build, connection and quick-view buttons and the hint bar.</summary>
         public static readonly float BottomBarHeight = Margin + BuildButtonSize.Y + UiTheme.SpacingSmall;
-        public static readonly Vector2 LegendSize = new(360f, 250f);
+        /// <summary>
+        /// Narrow enough to end before the speed bar in a 960×600 window, low enough to end above the full build
+        /// menu in a 16:9 one.
+        /// </summary>
+        public static readonly Vector2 LegendSize = new(320f, 282f);
+        public const float LegendFirstRow = -76f;
+        public const float LegendRowPitch = 28f;
+        public const float LegendIconSize = 22f;
         public static readonly Vector2 WrongPanelOffset = new(140f, -72f);
         public static readonly Vector2 PausePanelSize = new(460f, 600f);
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);

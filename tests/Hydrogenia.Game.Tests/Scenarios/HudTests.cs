@@ -31,10 +31,13 @@ public sealed partial class HudTests
         Assert.DoesNotContain(player.Fixture.Log.Warnings, w => w.StartsWith("Localization:", StringComparison.Ordinal));
     }
 
-    [Fact] // The socket legend opened over the build menu hid the menu's names and the legend's own rows.
-    public void The_socket_legend_and_the_open_build_menu_stand_side_by_side()
+    [Theory] // The socket legend opened over the build menu (or, in a 4:3-like window, under the speed bar) and hid their names.
+    [InlineData(1280, 720)]
+    [InlineData(960, 600)]
+    [InlineData(800, 450)]
+    public void The_socket_legend_stands_clear_of_the_open_build_menu_and_the_speed_bar(int width, int height)
     {
-        using var player = new GamePlayer();
+        using var player = new GamePlayer(() => Screen.SetSize(width, height));
         player.OpenBuildMenu();
         player.PressKey(KeyCode.C);
         player.Step(3);
@@ -44,6 +47,29 @@ public sealed partial class HudTests
         UiRect legendRect = legend.GetComponent<RectTransform>()!.ScreenRect;
         UiRect menuRect = player.BuildMenu.menuPanel!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.False(legendRect.Overlaps(menuRect), $"legend {legendRect} overlaps the build menu {menuRect}");
+        var bars = SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Where(r => r.Name == "ToolBar" && r.GameObject.ActiveInHierarchy && r.GetComponent<Image>() != null).ToList();
+        Assert.NotEmpty(bars);
+        foreach (UiRect barRect in bars.Select(b => b.ScreenRect))
+            Assert.False(legendRect.Overlaps(barRect), $"legend {legendRect} overlaps the speed bar {barRect}");
+    }
+
+    [Fact] // The legend explained the pin colours but not the warning and pause signs a player meets on lines.
+    public void The_socket_legend_explains_the_signs_on_wrong_and_unused_lines_in_one_line_each()
+    {
+        using var player = new GamePlayer();
+        player.PressKey(KeyCode.C);
+        player.Step(2);
+        var legend = SceneManager.ActiveScene!.FindObjectsOfType<ConnectionToggleDisplay>().Single().legend!;
+        Canvas canvas = legend.GetComponentInParent<Canvas>()!;
+        foreach (int language in (int[])[0, 1])
+        {
+            SimpleLocalization.LanguageChanged(language);
+            UiSystem.BuildDrawList(canvas, UiSystem.TargetSizeOf(canvas), new UiDrawList(), 0f);
+            var rows = legend.GetComponentsInChildren<Label>().Where(l => l.Name.StartsWith("Row", StringComparison.Ordinal)).ToList();
+            Assert.Contains(rows, r => r.Text == SimpleLocalization.GetLocalization("Polish_Legend_Wrong"));
+            Assert.Contains(rows, r => r.Text == SimpleLocalization.GetLocalization("Polish_Legend_NotUsed"));
+            Assert.All(rows, r => Assert.Single(r.Lines));
+        }
     }
 
     [Theory] // The low-wind sign was narrower than its text: the words wrapped and the first line was cut off.
