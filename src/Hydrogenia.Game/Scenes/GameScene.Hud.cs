@@ -103,6 +103,11 @@ public sealed partial class GameScene
         hints.connectionViewToken = "Game_Hint_ConnectionView";
         hints.placingToken = "Game_Hint_Placing";
         hints.drawingToken = "Game_Hint_Drawing";
+        hints.normalVrToken = "Polish_Hint_Normal_VR";
+        hints.normalWithoutConnectionsVrToken = "Polish_Hint_NormalNoConnections_VR";
+        hints.connectionViewVrToken = "Polish_Hint_ConnectionView_VR";
+        hints.placingVrToken = "Polish_Hint_Placing_VR";
+        hints.drawingVrToken = "Polish_Hint_Drawing_VR";
         hints.occupiedToken = "Interface_Place_Occupied";
         hints.outsideToken = "Interface_Place_Outside";
     }
