@@ -2,14 +2,20 @@ using Hydrogenia.Engine;
 
 namespace Hydrogenia.Game.Tools.Keys;
 
-/// <summary>One key of the game scene: the key, whether Ctrl must be held, and the text that says what it does.</summary>
+/// <summary>
+/// One key of the game scene: the key (a letter key by the letter printed on it), whether Ctrl must be held, and the
+/// text that says what it does.
+/// </summary>
 public sealed record KeyBinding(KeyCode Key, bool Control, string Token)
 {
+    /// <summary>Where the player's keyboard has the key.</summary>
+    public KeyCode Position => KeyboardLayout.PositionOf(Key);
+
     /// <summary>The key was released this frame, with Ctrl held exactly when the binding asks for it.</summary>
-    public bool WentUp => Input.GetKeyUp(Key) && Control == ControlHeld;
+    public bool WentUp => Input.GetKeyUp(Position) && Control == ControlHeld;
 
     /// <summary>As <see cref="WentUp"/>, on the press.</summary>
-    public bool WentDown => Input.GetKeyDown(Key) && Control == ControlHeld;
+    public bool WentDown => Input.GetKeyDown(Position) && Control == ControlHeld;
 
     public static bool ControlHeld => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
 
