@@ -16,8 +16,8 @@ public class ViewManagerTests
         public override void PlaySound(string name) => Played.Add(name);
     }
 
-    const int Inputs = 1 << Prefabs.PrefabLayers.InputSockets;
-    const int Outputs = 1 << Prefabs.PrefabLayers.OutputSockets;
+    const int Inputs = 1 << Game.Prefabs.PrefabLayers.InputSockets;
+    const int Outputs = 1 << Game.Prefabs.PrefabLayers.OutputSockets;
 
     static (ViewManager View, Engine.Camera Camera, ConnectionManager Connections, CountingSounds Sounds) Build(SceneFixture fixture)
     {
