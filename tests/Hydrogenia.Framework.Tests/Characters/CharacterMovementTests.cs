@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Hydrogenia.Framework.Tests.Characters;
 
-public sealed class MovementTests : IDisposable
+public sealed class CharacterMovementTests : IDisposable
 {
     private readonly SceneFixture fixture = new(frameTime: 1f / 60f);
 

@@ -9,7 +9,7 @@ using Xunit;
 namespace Hydrogenia.Game.Tests.Scenes.ChainDemo;
 
 /// <summary>The chain demonstration run headless: what arrives at the industry, checked against a hand calculation.</summary>
-public sealed class ChainScenarioTests : IDisposable
+public sealed class ChainDemoScenarioTests : IDisposable
 {
     private readonly SceneFixture fixture = new(1f / 60f);
 

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis;
 
-public class MovementTests
+public class ParticleMovementTests
 {
     private const float Frame = 1f / 60f;
 

@@ -7,12 +7,12 @@ using Xunit;
 
 namespace Hydrogenia.Framework.Tests.Triggers;
 
-public sealed class TriggerTests : IDisposable
+public sealed class SequenceTriggerTests : IDisposable
 {
     private readonly SceneFixture fixture = new();
     private readonly Script script = new();
 
-    public TriggerTests() => PlotwerkEngine.Ensure();
+    public SequenceTriggerTests() => PlotwerkEngine.Ensure();
 
     public void Dispose() => fixture.Dispose();
 

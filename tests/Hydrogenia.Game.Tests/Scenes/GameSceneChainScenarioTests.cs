@@ -10,7 +10,7 @@ using static Hydrogenia.Game.Tests.Scenes.GamePlayer;
 namespace Hydrogenia.Game.Tests.Scenes;
 
 /// <summary>Whole play-throughs of the game scene by scripted mouse and keyboard.</summary>
-public sealed class ChainScenarioTests : IDisposable
+public sealed class GameSceneChainScenarioTests : IDisposable
 {
     // Spots on the buildable plain, west to east in the order of the chain, clear of the open build menu.
     private static readonly Vector3 WindFarmSpot = new(-30f, 0f, 8f);

@@ -5,12 +5,12 @@ using Xunit;
 
 namespace Hydrogenia.Engine.Tests.Physics;
 
-public sealed class TriggerTests : IDisposable
+public sealed class PhysicsTriggerTests : IDisposable
 {
     private readonly SceneFixture fixture = new(frameTime: 0.02f);
     private static readonly List<string> events = new();
 
-    public TriggerTests()
+    public PhysicsTriggerTests()
     {
         events.Clear();
         Time.FixedDeltaTime = 0.02f;
