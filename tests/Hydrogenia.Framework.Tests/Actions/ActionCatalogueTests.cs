@@ -95,11 +95,11 @@ public sealed class ActionCatalogueTests : IDisposable
 
     [Theory] // guards: authors read these summaries in the trace; they must name what is configured or what is missing
     [MemberData(nameof(Summaries))]
-    public void EveryActionSummarisesItsConfiguration(Func<Action> make, string summary)
+    public void Every_action_summarises_its_configuration(Func<Action> make, string summary)
         => Assert.Equal(summary, make().GetAdditionalInfo());
 
     [Fact] // guards: instant actions end within the starting call, also with missing references
-    public void InstantActionsEndAtOnceEvenWhenIncomplete()
+    public void Instant_actions_end_at_once_even_when_incomplete()
     {
         foreach (Func<Sequence> start in new Func<Sequence>[]
         {
@@ -127,7 +127,7 @@ public sealed class ActionCatalogueTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void TimedActionsEndAfterTheirTime(int which)
+    public void Timed_actions_end_after_their_time(int which)
     {
         switch (which)
         {
@@ -147,7 +147,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: a key after 1 s ends a 4 s subtitle early and the late scheduled end does nothing
-    public void ASubtitleEndsOnAKeyAndItsScheduledEndIsIgnored()
+    public void A_subtitle_ends_on_a_key_and_its_scheduled_end_is_ignored()
     {
         SequenceBuilder b = script.Begin("Talk");
         b.Add<ActionShowText>(a => { a.nameToShow = "Lena"; a.textToShow = "Look at the wind turbines."; a.time = 4f; });
@@ -170,7 +170,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: an unskippable subtitle ignores keys and ends after its time
-    public void AnUnskippableSubtitleWaitsItsTime()
+    public void An_unskippable_subtitle_waits_its_time()
     {
         Run<ActionShowText>(a => { a.time = 1f; a.skippable = false; });
         fixture.Step(2);
@@ -185,7 +185,7 @@ public sealed class ActionCatalogueTests : IDisposable
     [InlineData(ActionWaitForInput.InputType.Keyboard, KeyCode.E, KeyCode.Space, KeyCode.E)]
     [InlineData(ActionWaitForInput.InputType.Mouse, KeyCode.None, KeyCode.Mouse0, KeyCode.Mouse1)]
     [InlineData(ActionWaitForInput.InputType.InputManager, KeyCode.None, KeyCode.Escape, KeyCode.Return)]
-    public void WaitForInputEndsOnTheAskedInput(ActionWaitForInput.InputType type, KeyCode key, KeyCode wrong, KeyCode right)
+    public void Wait_for_input_ends_on_the_asked_input(ActionWaitForInput.InputType type, KeyCode key, KeyCode wrong, KeyCode right)
     {
         fixture.Input.Press(right);
         fixture.Step();
@@ -201,7 +201,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: waiting for a button that does not exist would hold the story for ever: it is reported and passed
-    public void WaitingForAnUnknownButtonIsReportedAndPassed()
+    public void Waiting_for_an_unknown_button_is_reported_and_passed()
     {
         Run<ActionWaitForInput>(a => { a.inputType = ActionWaitForInput.InputType.InputManager; a.inputButtonName = "Jumpp"; });
 
@@ -212,7 +212,7 @@ public sealed class ActionCatalogueTests : IDisposable
     [Theory] // guards: the fade action sets the fader's speed to 3 / time, uses white, and ends after the time
     [InlineData(ActionVR_Fade.FadeAction.FadeToBlack, 1.5f)]
     [InlineData(ActionVR_Fade.FadeAction.FadeBack, 0.5f)]
-    public void TheFadeActionDrivesTheFaderAndEndsAfterItsTime(ActionVR_Fade.FadeAction mode, float time)
+    public void The_fade_action_drives_the_fader_and_ends_after_its_time(ActionVR_Fade.FadeAction mode, float time)
     {
         var fader = new FakeFader();
         SequenceSeams.screenFader = fader;
@@ -228,7 +228,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: switching scenes from a sub-sequence ends only that run; the outer run goes on
-    public void ASceneSwitchInsideASubSequenceEndsOnlyThatRun()
+    public void A_scene_switch_inside_a_sub_sequence_ends_only_that_run()
     {
         SceneManager.Register(new EmptyScene("Lab"));
         SequenceBuilder inner = script.Begin("Inner");
@@ -247,7 +247,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: the scene-light action applies every setting, with distances for linear fog and density otherwise
-    public void SceneLightAppliesSkySunAmbientAndFog()
+    public void Scene_light_applies_sky_sun_ambient_and_fog()
     {
         var sky = new Material("Dusk sky", new Color(0.9f, 0.5f, 0.3f));
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -268,7 +268,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: simple scene changes: visibility, culling mask, material, teleport, game state with selection cleared, event lists
-    public void SimpleActionsChangeTheScene()
+    public void Simple_actions_change_the_scene()
     {
         var door = new GameObject("Door");
         var target = new GameObject("Mark").Transform;
@@ -294,7 +294,7 @@ public sealed class ActionCatalogueTests : IDisposable
     }
 
     [Fact] // guards: the transform library action jumps for a time of 0 and moves (not waiting) for a positive time, with its curve
-    public void TheTransformLibraryActionJumpsOrMoves()
+    public void The_transform_library_action_jumps_or_moves()
     {
         var door = new GameObject("Door");
         ObjectTransformLibrary lib = door.AddComponent<ObjectTransformLibrary>();

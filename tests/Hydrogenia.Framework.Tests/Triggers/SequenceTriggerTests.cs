@@ -42,7 +42,7 @@ public sealed class SequenceTriggerTests : IDisposable
     }
 
     [Fact] // guards: entering and leaving start the two sequences; a sequence refused in a cutscene starts on a later entry
-    public void EnterAndExitStartTheirSequencesHonouringTheGameState()
+    public void Enter_and_exit_start_their_sequences_honouring_the_game_state()
     {
         GameObject zone = Zone(Vector3.Zero);
         var trigger = zone.AddComponent<SequenceTriggerEvent>();
@@ -65,7 +65,7 @@ public sealed class SequenceTriggerTests : IDisposable
     [InlineData(8, true)]
     [InlineData(9, true)]
     [InlineData(10, false)]
-    public void LayerTriggersTakeOnlyTheirLayers(int layer, bool starts)
+    public void Layer_triggers_take_only_their_layers(int layer, bool starts)
     {
         var trigger = Zone(Vector3.Zero).AddComponent<SequenceTrigger_Layer>();
         trigger.checkedLayers = LayerMask.Of(8, 9);
@@ -79,7 +79,7 @@ public sealed class SequenceTriggerTests : IDisposable
     }
 
     [Fact] // guards: an object trigger counts the needed object itself, not its children
-    public void ObjectTriggersCountOnlyTheObjectItself()
+    public void Object_triggers_count_only_the_object_itself()
     {
         var trigger = Zone(Vector3.Zero).AddComponent<SequenceTrigger_WhenOnHand>();
         GameObject key = Body("Key", 0);
@@ -98,7 +98,7 @@ public sealed class SequenceTriggerTests : IDisposable
     }
 
     [Fact] // guards: event triggers and the scene's opening sequence
-    public void TriggerEventsAndTheOpeningSequenceRun()
+    public void Trigger_events_and_the_opening_sequence_run()
     {
         int entered = 0, left = 0;
         var events = Zone(Vector3.Zero).AddComponent<TriggerEvent>();
@@ -119,7 +119,7 @@ public sealed class SequenceTriggerTests : IDisposable
     [Theory] // guards: a held key fires every frame with "while holding", once without; the release fires once
     [InlineData(true, 4, 1)]
     [InlineData(false, 1, 1)]
-    public void KeyboardEventsFireOnPressHoldAndRelease(bool whileHolding, int presses, int releases)
+    public void Keyboard_events_fire_on_press_hold_and_release(bool whileHolding, int presses, int releases)
     {
         int down = 0, up = 0;
         var keys = new GameObject("Keys").AddComponent<KeyboardEvents>();

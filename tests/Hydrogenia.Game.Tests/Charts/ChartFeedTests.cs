@@ -27,7 +27,7 @@ public sealed class ChartFeedTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FedFeeds))]
-    public void TwoReportedChangesLeaveSixPointsAndTheSecondStepCorrectable(Type type)
+    public void Two_reported_changes_leave_six_points_and_the_second_step_correctable(Type type)
     {
         FedGraphDataFeed feed = BuildFed(type);
         fixture.Step(); // starts the feed; its clock is then at 1 s
@@ -52,7 +52,7 @@ public sealed class ChartFeedTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FedFeeds))]
-    public void CorrectingTheCurrentValueBeforeTheSecondChangeDoesNothing(Type type)
+    public void Correcting_the_current_value_before_the_second_change_does_nothing(Type type)
     {
         FedGraphDataFeed feed = BuildFed(type);
         fixture.Step();
@@ -66,7 +66,7 @@ public sealed class ChartFeedTests : IDisposable
     }
 
     [Fact]
-    public void AFedFeedCanStartOverFromANewInitialValue()
+    public void A_fed_feed_can_start_over_from_a_new_initial_value()
     {
         FedGraphDataFeed feed = Build<WindDataFeed>();
         fixture.Step();
@@ -82,7 +82,7 @@ public sealed class ChartFeedTests : IDisposable
     }
 
     [Fact]
-    public void TheDemonstrationFeedKeepsChangingWithinItsLimits()
+    public void The_demonstration_feed_keeps_changing_within_its_limits()
     {
         fixture.FrameTime = 0.25f; // whole-second steps then run out exactly at zero
         GraphDataFeed feed = Build<GraphDataFeed>();
@@ -102,7 +102,7 @@ public sealed class ChartFeedTests : IDisposable
     }
 
     [Fact]
-    public void AFedLineScrollsAndStaysInsideItsChart()
+    public void A_fed_line_scrolls_and_stays_inside_its_chart()
     {
         var feed = Build<GraphDataFeedMultiple>();
         var chart = new GameObject("Chart").AddComponent<LineChart>();

@@ -9,7 +9,7 @@ namespace Hydrogenia.Game.Tests.Charts;
 public sealed class GalleryDataFeedTests
 {
     [Fact]
-    public void TheGallerysDataFeedChartScrollsThroughItsOwnValues()
+    public void The_gallerys_data_feed_chart_scrolls_through_its_own_values()
     {
         using var fixture = new SceneFixture(frameTime: 0.5f);
         var scene = new UiGalleryScene();

@@ -66,7 +66,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
-    public void ClickingTwoSocketsDrawsAConnectionThroughPickingAndSnapping()
+    public void Clicking_two_sockets_draws_a_connection_through_picking_and_snapping()
     {
         ClickAt(Out.Transform.Position);
         Assert.Equal(ConnectionManager.State.Selected, Manager.state);
@@ -94,7 +94,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
-    public void ABuildingsOwnInputNeverSnapsToItsOutput()
+    public void A_buildings_own_input_never_snaps_to_its_output()
     {
         // The same rule as the connection operation's: a building never feeds itself.
         var station = world.Add<SimWorld.Sink>("Loop", [Water], [Water], [SimWorld.Demand(Water, 1f)]);
@@ -109,7 +109,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
-    public void ASocketOfTheSameDirectionOrAnOccupiedOneNeverSnaps()
+    public void A_socket_of_the_same_direction_or_an_occupied_one_never_snaps()
     {
         world.Connect(source, 0, otherSink, 0);
         var secondSource = world.AddSource(Water, 10);
@@ -131,7 +131,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
-    public void OverOpenGroundThePreviewLineRunsToThePointerNotToTheOrigin()
+    public void Over_open_ground_the_preview_line_runs_to_the_pointer_not_to_the_origin()
     {
         ClickAt(Out.Transform.Position);
 
@@ -146,7 +146,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void AnyClickAwayFromAValidSocketEndsTheDrawingWithoutAConnection(int button)
+    public void Any_click_away_from_a_valid_socket_ends_the_drawing_without_a_connection(int button)
     {
         ClickAt(Out.Transform.Position);
 
@@ -159,7 +159,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
-    public void RightClickingASocketDeletesItsConnection()
+    public void Right_clicking_a_socket_deletes_its_connection()
     {
         world.Connect(source, 0, sink, 0);
         world.Step();
@@ -175,7 +175,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     [InlineData(0f)]
     [InlineData(7f)]
     [InlineData(-12f)]
-    public void RightClickingTheBodyOfALineDeletesTheWholeConnection(float sinkShiftZ)
+    public void Right_clicking_the_body_of_a_line_deletes_the_whole_connection(float sinkShiftZ)
     {
         sink.Transform.Position += new Vector3(0f, 0f, sinkShiftZ);
         Connection line = world.Connect(source, 0, sink, 0);
@@ -191,7 +191,7 @@ public sealed class ConnectionDrawingTests : IDisposable
     }
 
     [Fact]
-    public void WhileConnectingIsOffClicksOnSocketsDoNothing()
+    public void While_connecting_is_off_clicks_on_sockets_do_nothing()
     {
         Manager.isActive = false;
 

@@ -25,7 +25,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     private HintBar Hints => SceneManager.ActiveScene!.FindObjectOfType<HintBar>()!;
 
     [Fact] // A ghost stayed green over a building (and across the border), and the click also opened the panel underneath.
-    public void PlacingOnABuildingOrAcrossTheBorderIsRefusedWithTheReasonAndOpensNoPanel()
+    public void Placing_on_a_building_or_across_the_border_is_refused_with_the_reason_and_opens_no_panel()
     {
         Electrolyser first = player.Place<Electrolyser>(FreeSpot);
         player.ChooseInMenu<Electrolyser>();
@@ -55,7 +55,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     }
 
     [Fact] // Over the open build menu a click placed the ghost's building on the plain hidden behind the menu.
-    public void AClickOnADimmedEntryOrOnTheMenuPanelBuildsNothing()
+    public void A_click_on_a_dimmed_entry_or_on_the_menu_panel_builds_nothing()
     {
         player.BuildMenu.SetAllowedAmount([10, 10, 10, 10, 10, 0, 10, 10]);
         player.ChooseInMenu<WaterUtility>();
@@ -69,7 +69,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     }
 
     [Fact] // Pins were 3–5 px wide and the tooltip named the building while a click on the same pixel connected.
-    public void HoverAndClickResolveToTheSameSocketAtTheDefaultZoom()
+    public void Hover_and_click_resolve_to_the_same_socket_at_the_default_zoom()
     {
         player.PressKey(KeyCode.C);
         var tooltips = (Hydrogenia.Game.Interface.Tooltips.TooltipManager)ZodezudEvirez.tooltipManager!;
@@ -98,7 +98,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     }
 
     [Fact] // The camera froze while drawing, C left the game in the drawing state, a click on a used input cancelled silently.
-    public void DrawingIsForgivingAndTheViewSwitchEndsIt()
+    public void Drawing_is_forgiving_and_the_view_switch_ends_it()
     {
         TransformerStation transformer = player.Place<TransformerStation>(new Vector3(-12f, 0f, 4f));
         Electrolyser electrolyser = player.Place<Electrolyser>(FreeSpot);
@@ -136,7 +136,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     }
 
     [Fact] // A click on a building while drawing did nothing; its one fitting input is what a player means.
-    public void AClickOnABuildingWhileDrawingPicksItsOnlyMatchingFreeInput()
+    public void A_click_on_a_building_while_drawing_picks_its_only_matching_free_input()
     {
         TransformerStation transformer = player.Place<TransformerStation>(new Vector3(-12f, 0f, 4f));
         Electrolyser electrolyser = player.Place<Electrolyser>(FreeSpot);
@@ -160,7 +160,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     }
 
     [Fact] // After Escape and Resume the line still hung on the pointer; a click on a socket while placing also started a line.
-    public void EscapeTakesBackTheLineFirstAndAPlacingClickStartsNoLine()
+    public void Escape_takes_back_the_line_first_and_a_placing_click_starts_no_line()
     {
         player.PressKey(KeyCode.C);
         WaterSupply water = player.Standing<WaterSupply>();
@@ -182,7 +182,7 @@ public sealed class PlacingAndConnectingTests : IDisposable
     }
 
     [Fact] // A reload from the middle of a placement kept the game in the building state with no ghost to end it.
-    public void AReloadAlwaysStartsInNormalPlay()
+    public void A_reload_always_starts_in_normal_play()
     {
         player.ChooseInMenu<WaterUtility>();
         Assert.Equal(RuntimeGlobal.GameState.BuildBuilding, RuntimeGlobal.gameState);

@@ -42,13 +42,13 @@ public sealed class ForecastDisplayTests : IDisposable
     [InlineData(59.99f, "00:59")]
     [InlineData(60f, "01:00")]
     [InlineData(600.5f, "10:00")]
-    public void TheCountdownShowsWholeMinutesAndSeconds(float seconds, string expected)
+    public void The_countdown_shows_whole_minutes_and_seconds(float seconds, string expected)
     {
         Assert.Equal(expected, ForecastDisplay.FormatCountdown(seconds));
     }
 
     [Fact]
-    public void EachFrameShowsThePointsFromThePresentAndDropsThosePassed()
+    public void Each_frame_shows_the_points_from_the_present_and_drops_those_passed()
     {
         display.data = new List<Vector2> { new(-50, 10), new(8, 10), new(12, 20), new(23, 20), new(27, 30) };
 
@@ -66,7 +66,7 @@ public sealed class ForecastDisplayTests : IDisposable
     }
 
     [Fact]
-    public void TheTextsShowTheNextValueAndTheTimeUntilIt()
+    public void The_texts_show_the_next_value_and_the_time_until_it()
     {
         var forecast = new Forecast { nextValue = 42, timer = 125.7f };
         display.Init(forecast, 30);
@@ -79,7 +79,7 @@ public sealed class ForecastDisplayTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAChartOnlyTheDisplaysClockRuns()
+    public void Without_a_chart_only_the_displays_clock_runs()
     {
         display.chart = null;
         display.Init(new Forecast { nextValue = 42, timer = 10f }, 30);

@@ -36,7 +36,7 @@ public sealed class ForecastManagerTests : IDisposable
     };
 
     [Fact]
-    public void TheFirstFrameSetsWindAndDemandFromTheForecasts()
+    public void The_first_frame_sets_wind_and_demand_from_the_forecasts()
     {
         world.Step();
 
@@ -50,7 +50,7 @@ public sealed class ForecastManagerTests : IDisposable
     }
 
     [Fact]
-    public void ChangesReachTheWeatherAndTheIndustryWhenTheirTimersRunOut()
+    public void Changes_reach_the_weather_and_the_industry_when_their_timers_run_out()
     {
         world.Step();
         int windChanges = 0, demandChanges = 0;
@@ -79,7 +79,7 @@ public sealed class ForecastManagerTests : IDisposable
     }
 
     [Fact]
-    public void NewWindLimitsRedrawTheForecastAndTheWindEasesThere()
+    public void New_wind_limits_redraw_the_forecast_and_the_wind_eases_there()
     {
         world.Step();
         float before = world.Weather.windPower;

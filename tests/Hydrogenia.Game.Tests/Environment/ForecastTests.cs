@@ -40,7 +40,7 @@ public sealed class ForecastTests : IDisposable
     [InlineData(0f, 1f, 0.0, 0)]
     [InlineData(0f, 4f, 0.625, 2)]    // 2.5
     [InlineData(0f, 4f, 0.875, 4)]    // 3.5
-    public void DrawnValuesIncludeBothBoundsAndRoundHalvesToEven(float lower, float upper, double position, int expected)
+    public void Drawn_values_include_both_bounds_and_round_halves_to_even(float lower, float upper, double position, int expected)
     {
         Rng.Source = new ScriptedRandom(position);
         var forecast = new Forecast { valueLimits = new Vector2(lower, upper) };
@@ -49,7 +49,7 @@ public sealed class ForecastTests : IDisposable
     }
 
     [Fact]
-    public void InitializationQueuesThreePredictionsAfterTheNextValue()
+    public void Initialization_queues_three_predictions_after_the_next_value()
     {
         Rng.Source = new ScriptedRandom(FirstDraws);
         Forecast forecast = NewForecast(BuildDisplay());
@@ -66,7 +66,7 @@ public sealed class ForecastTests : IDisposable
     }
 
     [Fact]
-    public void ALongFrameMakesOneChangeAndDropsTheOvershoot()
+    public void A_long_frame_makes_one_change_and_drops_the_overshoot()
     {
         Rng.Source = new ScriptedRandom(FirstDraws);
         Forecast forecast = NewForecast(BuildDisplay());
@@ -85,7 +85,7 @@ public sealed class ForecastTests : IDisposable
     }
 
     [Fact]
-    public void EveryChangeKeepsThreePredictionsLinkedToTheValueBefore()
+    public void Every_change_keeps_three_predictions_linked_to_the_value_before()
     {
         Rng.Seed(3);
         Forecast forecast = NewForecast(BuildDisplay());
@@ -104,7 +104,7 @@ public sealed class ForecastTests : IDisposable
     }
 
     [Fact]
-    public void TheChartKeepsEachStepAtItsTimeAcrossAChange()
+    public void The_chart_keeps_each_step_at_its_time_across_a_change()
     {
         Rng.Source = new ScriptedRandom(FirstDraws);
         ForecastDisplay display = BuildDisplay();
@@ -125,7 +125,7 @@ public sealed class ForecastTests : IDisposable
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameForecast()
+    public void The_same_seed_gives_the_same_forecast()
     {
         static List<(int, int, float)> Run()
         {
@@ -146,7 +146,7 @@ public sealed class ForecastTests : IDisposable
     }
 
     [Fact]
-    public void AForecastWithoutADisplayIsReportedOnce()
+    public void A_forecast_without_a_display_is_reported_once()
     {
         Forecast forecast = NewForecast();
 

@@ -17,7 +17,7 @@ public sealed class GameSceneForecastTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void TheForecastsDriveTheWindAndTheIndustryFromTheFirstFrameAndTheirChartsFollow()
+    public void The_forecasts_drive_the_wind_and_the_industry_from_the_first_frame_and_their_charts_follow()
     {
         Scene scene = fixture.Load(new GameScene());
         fixture.Step();
@@ -49,7 +49,7 @@ public sealed class GameSceneForecastTests : IDisposable
     }
 
     [Fact]
-    public void AfterAForecastChangeTheWindEasesToItAndTheTurbinesTurnWithIt()
+    public void After_a_forecast_change_the_wind_eases_to_it_and_the_turbines_turn_with_it()
     {
         Scene scene = fixture.Load(new GameScene());
         fixture.Step();

@@ -19,7 +19,7 @@ public sealed class LanguageAndConfirmationTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact] // Texts that components write themselves (menu entries, panel rows, building figures) stayed German after a switch.
-    public void TheLanguageSwitchRewritesEveryOpenTextAtOnce()
+    public void The_language_switch_rewrites_every_open_text_at_once()
     {
         Electrolyser electrolyser = player.Place<Electrolyser>(new Vector3(6f, 0f, 10f));
         player.Wait(8f);
@@ -49,7 +49,7 @@ public sealed class LanguageAndConfirmationTests : IDisposable
     }
 
     [Fact] // A new player could not tell what a building does before building it.
-    public void HoveringAnEntryOfTheBuildMenuExplainsTheBuildingAndItsBuildTime()
+    public void Hovering_an_entry_of_the_build_menu_explains_the_building_and_its_build_time()
     {
         player.OpenBuildMenu();
         var description = SceneManager.ActiveScene!.FindObjectOfType<BuildMenuDescription>()!;
@@ -63,7 +63,7 @@ public sealed class LanguageAndConfirmationTests : IDisposable
     }
 
     [Fact] // One click on Demolish or Restart lost the building or the whole valley.
-    public void DemolishAndRestartAskOnceAndTheMenuSaysWhyHelpIsNotThereYet()
+    public void Demolish_and_restart_ask_once_and_the_menu_says_why_help_is_not_there_yet()
     {
         WaterUtility utility = player.Place<WaterUtility>(new Vector3(-14f, 0f, 24f));
         player.Wait(6f);

@@ -40,7 +40,7 @@ public class ViewManagerTests
     }
 
     [Fact] // C shows the sockets and enables drawing; a second C must restore the view exactly, with a click each time.
-    public void PressingCTwiceRestoresTheMask()
+    public void Pressing_C_twice_restores_the_mask()
     {
         using var fixture = new SceneFixture();
         var (view, camera, connections, sounds) = Build(fixture);
@@ -66,7 +66,7 @@ public class ViewManagerTests
     [InlineData(ViewManager.ConnectionViewState.All, Inputs | Outputs)]
     [InlineData(ViewManager.ConnectionViewState.OnlyInput, Inputs)]
     [InlineData(ViewManager.ConnectionViewState.OnlyOutput, Outputs)]
-    public void ViewStatesShowTheirLayers(ViewManager.ConnectionViewState state, int shown)
+    public void View_states_show_their_layers(ViewManager.ConnectionViewState state, int shown)
     {
         using var fixture = new SceneFixture();
         var (view, camera, _, _) = Build(fixture);

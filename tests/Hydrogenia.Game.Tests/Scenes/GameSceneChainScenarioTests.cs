@@ -24,7 +24,7 @@ public sealed class GameSceneChainScenarioTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void APlayerBuildsAndConnectsTheChainAndHydrogenReachesTheIndustryAtTheQualityOfTheElectricity()
+    public void A_player_builds_and_connects_the_chain_and_hydrogen_reaches_the_industry_at_the_quality_of_the_electricity()
     {
         WindFarm farm = player.Place<WindFarm>(WindFarmSpot);
         TransformerStation transformer = player.Place<TransformerStation>(TransformerSpot);
@@ -63,7 +63,7 @@ public sealed class GameSceneChainScenarioTests : IDisposable
     }
 
     [Fact]
-    public void NonBuildableGroundRightClicksAndEscapeEachEndOrRefuseWhatThePlayerStarted()
+    public void Non_buildable_ground_right_clicks_and_escape_each_end_or_refuse_what_the_player_started()
     {
         // Placing on ground outside the plain does nothing; the ghost stays.
         player.ChooseInMenu<WaterUtility>();

@@ -19,7 +19,7 @@ public sealed class StoryStartTests
     [InlineData(4, 7, true)]
     [InlineData(5, 8, true)]
     [InlineData(6, 8, true)]
-    public void APhaseBeginsWithItsNotificationAndWhatWasBuiltBeforeAndRestartBeginsItAgain(int phase, int built, bool hydrogenFlows)
+    public void A_phase_begins_with_its_notification_and_what_was_built_before_and_restart_begins_it_again(int phase, int built, bool hydrogenFlows)
     {
         using var player = new GamePlayer(() => GameSceneStart.AtPhase(phase), frameTime: 0.05f);
         var play = new StoryPlaythrough(player);
@@ -50,7 +50,7 @@ public sealed class StoryStartTests
     }
 
     [Fact]
-    public void FreePlayStartsNoStoryAndLeavesConnectionsAsTheSceneSetsThem()
+    public void Free_play_starts_no_story_and_leaves_connections_as_the_scene_sets_them()
     {
         using var player = new GamePlayer();
         player.Step(5);

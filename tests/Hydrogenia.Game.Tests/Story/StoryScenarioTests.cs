@@ -13,7 +13,7 @@ public sealed class StoryScenarioTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void APlayerGoesFromTheTutorialThroughAllSixPhasesByMouseAndKeyboard()
+    public void A_player_goes_from_the_tutorial_through_all_six_phases_by_mouse_and_keyboard()
     {
         var play = new StoryPlaythrough(player);
         try

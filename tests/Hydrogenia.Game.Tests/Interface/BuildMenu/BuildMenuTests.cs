@@ -61,7 +61,7 @@ public sealed class BuildMenuTests : IDisposable
     }
 
     [Fact]
-    public void TheDKeyOpensAndClosesTheMenuWithOneButtonPerOption()
+    public void The_D_key_opens_and_closes_the_menu_with_one_button_per_option()
     {
         world.Input.Tap(KeyCode.D);
         world.Step(2);
@@ -77,7 +77,7 @@ public sealed class BuildMenuTests : IDisposable
     }
 
     [Fact]
-    public void AUsedUpAllowanceDimsTheButtonAndDestroyingOneFreesItAgain()
+    public void A_used_up_allowance_dims_the_button_and_destroying_one_frees_it_again()
     {
         AddTank(completed: true);
         Tank rising = AddTank(completed: false);
@@ -103,7 +103,7 @@ public sealed class BuildMenuTests : IDisposable
     [InlineData(new[] { 1, 2, 3 }, new[] { 7, 8, 9, 6, 5 }, new[] { 7, 8, 9 })]
     [InlineData(new[] { 1, 2 }, new[] { 7, 8 }, new[] { 7, 8 })]
     [InlineData(new int[0], new[] { 7, 8, 9 }, new[] { 7, 8, 9 })]
-    public void NewAllowancesKeepTheLengthOfTheOldOnes(int[] old, int[] given, int[] expected)
+    public void New_allowances_keep_the_length_of_the_old_ones(int[] old, int[] given, int[] expected)
     {
         menu.allowedAmountPerBuilding = old;
 
@@ -114,7 +114,7 @@ public sealed class BuildMenuTests : IDisposable
     }
 
     [Fact]
-    public void LiftingTheRestrictionEmptiesTheCountsAtTheNextRefresh()
+    public void Lifting_the_restriction_empties_the_counts_at_the_next_refresh()
     {
         menu.HitMenuButton();
         menu.SetAllowedAmount([0, 0]);
@@ -128,7 +128,7 @@ public sealed class BuildMenuTests : IDisposable
     }
 
     [Fact]
-    public void ClickingAButtonStartsPlacingItsKindButADimmedOneDoesNothing()
+    public void Clicking_a_button_starts_placing_its_kind_but_a_dimmed_one_does_nothing()
     {
         menu.HitMenuButton();
         menu.SetAllowedAmount([0, 5]);
@@ -143,7 +143,7 @@ public sealed class BuildMenuTests : IDisposable
     }
 
     [Fact]
-    public void StartingAPlacementByIndexHonoursTheAllowance()
+    public void Starting_a_placement_by_index_honours_the_allowance()
     {
         // Later code (the story, save files) starts placements without the menu's buttons.
         new GameObject("Interface").AddComponent<InterfaceManager>().buildMenu = menu;

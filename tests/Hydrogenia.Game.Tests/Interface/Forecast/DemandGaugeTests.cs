@@ -22,7 +22,7 @@ public sealed class DemandGaugeTests : IDisposable
     [InlineData(40, true)]
     [InlineData(39, false)]
     [InlineData(45, true)]
-    public void TheGaugesShowWhetherTheIndustrysDemandIsMet(int delivered, bool met)
+    public void The_gauges_show_whether_the_industrys_demand_is_met(int delivered, bool met)
     {
         var industry = world.Add<IndustryComplex01>("Industry", [Hydrogen, Hydrogen], [], [Demand(Hydrogen, 0f)], [Text()]);
         industry.hasDemand = true;
@@ -57,7 +57,7 @@ public sealed class DemandGaugeTests : IDisposable
     }
 
     [Fact]
-    public void AGaugeBeforeAnyDemandStaysEmpty()
+    public void A_gauge_before_any_demand_stays_empty()
     {
         var sink = world.AddSink(Hydrogen, 0f);
         var fill = new GameObject("Fill").AddComponent<Image>();

@@ -38,7 +38,7 @@ public sealed class ForecastInterfaceTests : IDisposable
         canvas.Transform.Find("Forecasts/" + panel + "/" + name)!.GameObject.GetComponent<Label>()!;
 
     [Fact]
-    public void FromTheFirstFrameTheWindAndTheDemandFollowTheForecastsAndTheChartsShowThem()
+    public void From_the_first_frame_the_wind_and_the_demand_follow_the_forecasts_and_the_charts_show_them()
     {
         world.Step();
 
@@ -59,7 +59,7 @@ public sealed class ForecastInterfaceTests : IDisposable
     }
 
     [Fact]
-    public void ThePanelsFitTheScreenBesideEachOther()
+    public void The_panels_fit_the_screen_beside_each_other()
     {
         UiSystem.Layout(canvas, new Vector2(1920, 1080));
 
@@ -75,7 +75,7 @@ public sealed class ForecastInterfaceTests : IDisposable
     }
 
     [Fact]
-    public void EveryTextTheForecastsShowHasAGermanAndAnEnglishLine()
+    public void Every_text_the_forecasts_show_has_a_german_and_an_english_line()
     {
         LokaKit kit = LokaKitCsv.Load(AssetPaths.Resolve(SimpleLocalization_InGame.DefaultTablePath))!;
         var tokens = canvas.GetComponentsInChildren<SimpleLabelLoca>().Select(l => l.token).Append("Forecast_DemandSuffix").Append("Forecast_Now");

@@ -28,7 +28,7 @@ public sealed class PanelsStayClearTests : IDisposable
     }
 
     [Fact] // The panel floated about 16 px with the turning rotors, so its buttons moved under the cursor.
-    public void AWindFarmPanelStaysWhereItOpenedAndClearOfTheForecasts()
+    public void A_wind_farm_panel_stays_where_it_opened_and_clear_of_the_forecasts()
     {
         WindFarm farm = player.Place<WindFarm>(new Vector3(-30f, 0f, 8f));
         player.Wait(8f);
@@ -46,7 +46,7 @@ public sealed class PanelsStayClearTests : IDisposable
     }
 
     [Fact] // Tooltips at the pointer covered the forecast panels they stood beside.
-    public void TheTooltipOfABuildingBesideTheForecastsDoesNotCoverThem()
+    public void The_tooltip_of_a_building_beside_the_forecasts_does_not_cover_them()
     {
         player.PressKey(KeyCode.C);
         IndustryComplex01 industry = player.Standing<IndustryComplex01>();
@@ -59,7 +59,7 @@ public sealed class PanelsStayClearTests : IDisposable
     }
 
     [Fact] // The battery's switch read "On" after it was switched off.
-    public void ASwitchSaysTheStateItIsIn()
+    public void A_switch_says_the_state_it_is_in()
     {
         EnergyStorage battery = player.Place<EnergyStorage>(new Vector3(6f, 0f, 10f));
         player.Wait(7f);

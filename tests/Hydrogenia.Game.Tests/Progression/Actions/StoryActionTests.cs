@@ -31,7 +31,7 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
-    public void WindActionsSetLimitsOrTheTargetWindButNeverTheWindItself()
+    public void Wind_actions_set_limits_or_the_target_wind_but_never_the_wind_itself()
     {
         var forecasts = ForecastManager.instance!;
         Run(s => s.Add<ActionSetWind>(a => { a.type = ActionSetWind.Type.SpecificState; a.windLimits = new Vector2(20f, 30f); }));
@@ -45,7 +45,7 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
-    public void TwoRestrictionsInARowReplaceTheCountsAndAShorterOneKeepsTheRest()
+    public void Two_restrictions_in_a_row_replace_the_counts_and_a_shorter_one_keeps_the_rest()
     {
         var menu = player.BuildMenu;
         Run(s => s
@@ -58,7 +58,7 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
-    public void QuestProgressAndInterfaceActionsReachTheirManagers()
+    public void Quest_progress_and_interface_actions_reach_their_managers()
     {
         Run(s => s.Add<ActionRealizeNextProgressState>().Add<ActionRealizeNextProgressState>());
         Assert.Equal(2, ProgressStateManager.instance!.progressState);
@@ -86,11 +86,11 @@ public sealed class StoryActionTests : IDisposable
     [Theory]
     [InlineData("$STORY_button_Continue", "Weiter")]
     [InlineData("  Hello World  ", "hello world")]
-    public void AHeaderOrMessageIsATokenAfterADollarAndOtherwiseShownTrimmedInLowerCase(string entry, string shown)
+    public void A_header_or_message_is_a_token_after_a_dollar_and_otherwise_shown_trimmed_in_lower_case(string entry, string shown)
         => Assert.Equal(shown, NotificationUI.EntryText(entry));
 
     [Fact]
-    public void TheNotificationTakesOverTheScreenAndEachButtonRunsOnlyItsOwnSequence()
+    public void The_notification_takes_over_the_screen_and_each_button_runs_only_its_own_sequence()
     {
         bool first = false, second = false;
         Sequence Marks(System.Action mark) => SequenceBuilder.Create("Mark").Add<MarkAction>(a => a.mark = mark).Build();
@@ -119,7 +119,7 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
-    public void TheStorySpeaksOverNoOpenMenuAPhaseThatEndsBehindThePauseMenuClosesIt()
+    public void The_story_speaks_over_no_open_menu_a_phase_that_ends_behind_the_pause_menu_closes_it()
     {
         ZodezudEvirez.pauseMenu!.Open();
         Run(s => s.Add<Game.Story.ActionNotify>(a => { a.header = "$Story_P1_Done_H"; a.text = "$Story_P1_Done_T"; }));
@@ -129,7 +129,7 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
-    public void TheHelpScreenShowsTheTextOfTheStartedQuestAndEscapeClosesIt()
+    public void The_help_screen_shows_the_text_of_the_started_quest_and_escape_closes_it()
     {
         Run(s => s.Add<ActionQuest>(a => a.questIndex = 3));
         Help.Open();
@@ -142,7 +142,7 @@ public sealed class StoryActionTests : IDisposable
     }
 
     [Fact]
-    public void AWarningSignPulsesBetweenItsSizeAndThatPlusTheCurveTimesThePower()
+    public void A_warning_sign_pulses_between_its_size_and_that_plus_the_curve_times_the_power()
     {
         var sign = new GameObject("Sign").AddComponent<AlarmSignalAnimation>();
         sign.curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.3f), new Keyframe(1f, 0f));

@@ -18,7 +18,7 @@ public sealed class ProgressStateTests : IDisposable
     static ProgressStateManager Manager => ProgressStateManager.instance!;
 
     [Fact]
-    public void StatesGrowOneListSoThatALaterStateJoinsEarlierBuildingsAndItsConnectionWinsOverAnOldOne()
+    public void States_grow_one_list_so_that_a_later_state_joins_earlier_buildings_and_its_connection_wins_over_an_old_one()
     {
         for (int i = 0; i < 5; i++) Manager.StateForward();
         player.Wait(0.3f);
@@ -37,7 +37,7 @@ public sealed class ProgressStateTests : IDisposable
     }
 
     [Fact]
-    public void EntriesThatDoNotFitAreLoggedByTheStateNameAndTheRestStillApplies()
+    public void Entries_that_do_not_fit_are_logged_by_the_state_name_and_the_rest_still_applies()
     {
         Manager.StateForward();
         Manager.StateForward();
@@ -76,7 +76,7 @@ public sealed class ProgressStateTests : IDisposable
     [InlineData(0.625f, 2)]
     [InlineData(0.875f, 4)]
     [InlineData(0.375f, 2)]
-    public void AFillingIsRoundedHalfToEven(float fraction, int amount)
+    public void A_filling_is_rounded_half_to_even(float fraction, int amount)
     {
         for (int i = 0; i < 5; i++) Manager.StateForward();
         player.Wait(0.3f);
@@ -89,7 +89,7 @@ public sealed class ProgressStateTests : IDisposable
     }
 
     [Fact]
-    public void SettingTheIndexRealizesNothingAndTheNextStepRealizesThatStatePastTheLastNothingHappens()
+    public void Setting_the_index_realizes_nothing_and_the_next_step_realizes_that_state_past_the_last_nothing_happens()
     {
         Manager.SetStateExplicitly(3);
         Assert.Empty(player.BuildManager.GetAllBuildingsOfType<EnergyConnector>(true));

@@ -55,7 +55,7 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
-    public void AQuestThatHoldsAtOnceCompletesInsideItsStartAndItsOwnStartStepRunsAfterwards()
+    public void A_quest_that_holds_at_once_completes_inside_its_start_and_its_own_start_step_runs_afterwards()
     {
         quest.holds = true;
         manager.StartQuest(0);
@@ -71,7 +71,7 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheRunningQuestIsCheckedEveryFrameAndANewQuestShowsThePanelEvenWhileBlocked()
+    public void The_running_quest_is_checked_every_frame_and_a_new_quest_shows_the_panel_even_while_blocked()
     {
         panel.SetBlock(true);
         manager.StartQuest(0);
@@ -94,7 +94,7 @@ public sealed class QuestPanelTests : IDisposable
     [InlineData(3f, -1f, true, "3 / 5", "not achieved")]
     [InlineData(3f, 7.9f, false, "3 / 7", "normal")]
     [InlineData(3f, 0f, false, "3 / 5", "normal")]
-    public void AValueLineShowsValueAndTargetAndTakesTheColourOfItsState(float value, float target, bool showNotAchieved, string text, string colour)
+    public void A_value_line_shows_value_and_target_and_takes_the_colour_of_its_state(float value, float target, bool showNotAchieved, string text, string colour)
     {
         manager.StartQuest(0);
         QuestUI_Entry line = Line(1);
@@ -105,7 +105,7 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheOverloadsWriteTicksValuesAndFormattedTextsAndATickAlreadyShownChangesNoColour()
+    public void The_overloads_write_ticks_values_and_formatted_texts_and_a_tick_already_shown_changes_no_colour()
     {
         manager.StartQuest(0);
         panel.UpdateQuest(0, true, 0f);
@@ -131,6 +131,6 @@ public sealed class QuestPanelTests : IDisposable
     [InlineData(3725f, "62:05")]
     [InlineData(59.9996f, "01:00")]
     [InlineData(0f, "00:00")]
-    public void TimesShowMinutesAndSecondsWithoutCuttingTheMinutes(float seconds, string text)
+    public void Times_show_minutes_and_seconds_without_cutting_the_minutes(float seconds, string text)
         => Assert.Equal(text, StaticMethods.FormatTime(seconds));
 }

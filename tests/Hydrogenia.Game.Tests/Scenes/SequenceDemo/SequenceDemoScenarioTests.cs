@@ -26,7 +26,7 @@ public sealed class SequenceDemoScenarioTests : IDisposable
     private string Subtitle => TextPanel.Instance.IsShowing ? TextPanel.Instance.textUI!.Text : "";
 
     [Fact]
-    public void APlayerOpensTheDoorWatchesTheCartAndReplaysIntoTheOtherBranch()
+    public void A_player_opens_the_door_watches_the_cart_and_replays_into_the_other_branch()
     {
         SequenceTrace.Writer = trace.Add;
         var scene = new SequenceDemoScene();

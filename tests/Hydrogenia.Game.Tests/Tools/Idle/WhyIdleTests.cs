@@ -25,7 +25,7 @@ public sealed class WhyIdleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryReasonComesFromTheBuildingsOwnState(string name)
+    public void Every_reason_comes_from_the_buildings_own_state(string name)
     {
         var water = player.Standing<WaterSupply>();
         (Building subject, IdleReason expected, float figure) = name switch
@@ -129,7 +129,7 @@ public sealed class WhyIdleTests : IDisposable
     }
 
     [Fact]
-    public void EveryReasonReadsAsASentenceInBothLanguages()
+    public void Every_reason_reads_as_a_sentence_in_both_languages()
     {
         foreach (int language in new[] { 0, 1 })
         {
@@ -145,7 +145,7 @@ public sealed class WhyIdleTests : IDisposable
     }
 
     [Fact]
-    public void TheTooltipAndThePanelShowTheLineWithItsColour()
+    public void The_tooltip_and_the_panel_show_the_line_with_its_colour()
     {
         var electrolyser = player.Build<Electrolyser>(B);
         player.Step(3);

@@ -15,7 +15,7 @@ public sealed class KeysTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void TheOverlayListsExactlyTheTableInBothLanguages()
+    public void The_overlay_lists_exactly_the_table_in_both_languages()
     {
         var overlay = player.Tools().Keys;
         var meanings = overlay.panel!.GetComponentsInChildren<Label>(includeInactive: true).Where(l => l.Name.StartsWith("Meaning", StringComparison.Ordinal)).ToArray();
@@ -33,7 +33,7 @@ public sealed class KeysTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Bindings))]
-    public void EveryKeyInTheTableDoesWhatItsRowSays(string token)
+    public void Every_key_in_the_table_does_what_its_row_says(string token)
     {
         var binding = GameKeys.All.Single(k => k.Token == token);
         var tools = player.Tools();
@@ -67,7 +67,7 @@ public sealed class KeysTests : IDisposable
     }
 
     [Fact]
-    public void EscapeClosesAnOpenToolPanelBeforeItOpensTheMenu()
+    public void Escape_closes_an_open_tool_panel_before_it_opens_the_menu()
     {
         player.PressKey(KeyCode.F1);
         Assert.True(player.Tools().Keys.IsOpen);

@@ -44,7 +44,7 @@ public sealed class SaveTests : IDisposable
         string.Join(" ", rows.Skip(1).Select((r, i) => (r.Delivered, r.Stored - rows[i].Stored, r.Wind)));
 
     [Fact]
-    public void ALoadedChainRunsTheSameTicksAsTheGameThatWasSaved()
+    public void A_loaded_chain_runs_the_same_ticks_as_the_game_that_was_saved()
     {
         string text;
         List<(int Delivered, int Stored, float Wind)> original;
@@ -92,7 +92,7 @@ public sealed class SaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadSaveGivesOneMessageAFreshGameAndIsNeverReplacedByWorse(string name, string content, SaveStore.ReadStatus expected)
+    public void A_bad_save_gives_one_message_a_fresh_game_and_is_never_replaced_by_worse(string name, string content, SaveStore.ReadStatus expected)
     {
         using var player = new GamePlayer();
         SaveStore.Folder = folder;
@@ -123,7 +123,7 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
-    public void ContinueLoadsTheGameSceneAndBuildsTheSave()
+    public void Continue_loads_the_game_scene_and_builds_the_save()
     {
         using var player = new GamePlayer();
         SaveStore.Folder = folder;

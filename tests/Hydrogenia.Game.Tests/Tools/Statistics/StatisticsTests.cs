@@ -14,7 +14,7 @@ public sealed class StatisticsTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Fact]
-    public void EachTickOfABuiltChainIsWrittenDownAsTheBuildingsShowIt()
+    public void Each_tick_of_a_built_chain_is_written_down_as_the_buildings_show_it()
     {
         var built = GameSceneChain.BuildChain(player.Scene, player.Connections);
         var recorder = player.Tools().Recorder;
@@ -34,7 +34,7 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void TheRingKeepsTheNewestValuesAndAveragesPastGaps()
+    public void The_ring_keeps_the_newest_values_and_averages_past_gaps()
     {
         var series = new HistorySeries(4);
         foreach (float v in new[] { 1f, 2f, float.NaN, 4f, 5f, 6f }) series.Add(v);
@@ -46,7 +46,7 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void ThePanelOpensWithItsKeyAndDrawsEveryLine()
+    public void The_panel_opens_with_its_key_and_draws_every_line()
     {
         GameSceneChain.BuildChain(player.Scene, player.Connections);
         player.Ticks(30);

@@ -22,7 +22,7 @@ public sealed class TimeControlTests : IDisposable
     [InlineData(KeyCode.Alpha1, 1f)]
     [InlineData(KeyCode.Alpha2, 2f)]
     [InlineData(KeyCode.Alpha3, 4f)]
-    public void GameTimeRunsAtTheChosenSpeedWhileTheCameraKeepsRealTime(KeyCode key, float speed)
+    public void Game_time_runs_at_the_chosen_speed_while_the_camera_keeps_real_time(KeyCode key, float speed)
     {
         // 60 frames a second leave room for 4×: a tick is never more than one frame.
         player.Fixture.FrameTime = 1f / 60f;
@@ -50,7 +50,7 @@ public sealed class TimeControlTests : IDisposable
     }
 
     [Fact]
-    public void ACutsceneRunsAt1xAndTheSpeedKeysWaitForItsEnd()
+    public void A_cutscene_runs_at_1x_and_the_speed_keys_wait_for_its_end()
     {
         player.PressKey(KeyCode.Space);
         Framework.RuntimeGlobal.SwitchGameState(Framework.RuntimeGlobal.GameState.Cutscene);
@@ -63,7 +63,7 @@ public sealed class TimeControlTests : IDisposable
     }
 
     [Fact]
-    public void SpaceResumesAtTheSpeedBeforeThePause()
+    public void Space_resumes_at_the_speed_before_the_pause()
     {
         player.PressKey(KeyCode.Alpha2);
         player.PressKey(KeyCode.Space);
@@ -73,7 +73,7 @@ public sealed class TimeControlTests : IDisposable
     }
 
     [Fact]
-    public void ABuildingPlacedWhilePausedWaitsForTimeToRun()
+    public void A_building_placed_while_paused_waits_for_time_to_run()
     {
         player.PressKey(KeyCode.Space);
         WaterUtility utility = player.Place<WaterUtility>(new Vector3(-14f, 0f, 24f));
@@ -85,7 +85,7 @@ public sealed class TimeControlTests : IDisposable
     }
 
     [Fact]
-    public void FourTimesOnSlowFramesMakesOneTickAFrameAndLeavesNoBacklogFor1x()
+    public void Four_times_on_slow_frames_makes_one_tick_a_frame_and_leaves_no_backlog_for_1x()
     {
         // At 30 frames a second a tick a frame is 3×: asking for 4× must not pile up time that runs on after.
         player.PressKey(KeyCode.Alpha3);

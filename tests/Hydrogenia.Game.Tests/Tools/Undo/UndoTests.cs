@@ -30,7 +30,7 @@ public sealed class UndoTests : IDisposable
     private int Count<T>() where T : Building => player.BuildManager.GetAllBuildingsOfType<T>(countUncompleted: true).Length;
 
     [Fact]
-    public void AnUndonePlacementTakesTheSiteAwayAndRedoBuildsItAgainWithItsConstructionTime()
+    public void An_undone_placement_takes_the_site_away_and_redo_builds_it_again_with_its_construction_time()
     {
         var spot = new Vector3(-14f, 0f, 24f);
         WaterUtility placed = player.Place<WaterUtility>(spot);
@@ -48,7 +48,7 @@ public sealed class UndoTests : IDisposable
     }
 
     [Fact]
-    public void UndoingADemolishBringsTheBuildingBackWithItsLinesAndSliders()
+    public void Undoing_a_demolish_brings_the_building_back_with_its_lines_and_sliders()
     {
         var built = GameSceneChain.BuildChain(player.Scene, player.Connections);
         var electrolyser = built.OfType<Electrolyser>().Single();
@@ -79,7 +79,7 @@ public sealed class UndoTests : IDisposable
     }
 
     [Fact]
-    public void ConnectionsAndSlidersUndoAndANewActionClearsRedo()
+    public void Connections_and_sliders_undo_and_a_new_action_clears_redo()
     {
         var farm = player.Build<WindFarm>(new Vector2(-30f, 4f));
         var transformer = player.Build<TransformerStation>(new Vector2(-4f, 10f));
@@ -113,7 +113,7 @@ public sealed class UndoTests : IDisposable
     }
 
     [Fact]
-    public void RealizingAProgressStateForgetsTheHistory()
+    public void Realizing_a_progress_state_forgets_the_history()
     {
         player.Build<WindFarm>(new Vector2(-30f, 4f));
         player.Step(2);

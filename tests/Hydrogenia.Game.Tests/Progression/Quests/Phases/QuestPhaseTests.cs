@@ -21,7 +21,7 @@ public sealed class QuestPhaseTests
     static int Option<T>(BuildManager_New m) => Array.FindIndex(m.buildOptions, o => o.BuildingType == typeof(T));
 
     [Fact]
-    public void PhaseOneTicksWhatIsFinishedAndCompletesOnlyWhenTheFifthBuildingIsDone()
+    public void Phase_one_ticks_what_is_finished_and_completes_only_when_the_fifth_building_is_done()
     {
         using var player = new GamePlayer();
         Quests.StartQuest(0);
@@ -43,7 +43,7 @@ public sealed class QuestPhaseTests
     }
 
     [Fact]
-    public void PhaseFourShowsTheFillingRoundedDownAndWaitsForTheTarget()
+    public void Phase_four_shows_the_filling_rounded_down_and_waits_for_the_target()
     {
         using var player = new GamePlayer();
         var m = player.BuildManager;
@@ -101,7 +101,7 @@ public sealed class QuestPhaseTests
     }
 
     [Fact]
-    public void AnAttemptOfSixtySecondsKeepsFiftyNineSamplesAndCompletesAtTheFirstCheckAfterItsTime()
+    public void An_attempt_of_sixty_seconds_keeps_fifty_nine_samples_and_completes_at_the_first_check_after_its_time()
     {
         using var world = new SteadyWorld();
         world.Fixture.StepUntil(() => world.Quest.timer > 59.9f, maxFrames: 2000);
@@ -115,7 +115,7 @@ public sealed class QuestPhaseTests
     [Theory]
     [InlineData(1.9f, false)]
     [InlineData(2.1f, true)]
-    public void ASupplyGapLongerThanTwoSecondsRestartsTheAttempt(float gap, bool restarts)
+    public void A_supply_gap_longer_than_two_seconds_restarts_the_attempt(float gap, bool restarts)
     {
         using var world = new SteadyWorld();
         world.Fixture.StepSeconds(10f);
@@ -126,7 +126,7 @@ public sealed class QuestPhaseTests
     }
 
     [Fact]
-    public void TheAverageWeighsQualitiesByAmountAndSkipsEmptySamples()
+    public void The_average_weighs_qualities_by_amount_and_skips_empty_samples()
     {
         using var world = new SteadyWorld();
         world.Quest.samples =
