@@ -12,7 +12,7 @@ public class HintBarTests
     [Theory] // The hint line must always say what the player's hands do now (in VR: the controller's buttons, not mouse and keys).
     [InlineData(false)]
     [InlineData(true)]
-    public void HintFollowsWhatThePlayerIsDoing(bool vr)
+    public void Hint_follows_what_the_player_is_doing(bool vr)
     {
         using var fixture = new SceneFixture();
         if (vr) VrRig.EnableForEveryScene();
