@@ -127,13 +127,14 @@ public sealed partial class GameScene
         display.onColor = UiTheme.ButtonAccent;
         button.OnClick.AddListener(display.Toggle);
 
-        // The legend stands at the top beside the wind readout, where it hides neither the build menu nor the plain.
+        // The legend stands in the right column under the forecasts: it hides neither the task list beside the wind
+        // readout, nor the build menu, the speed bar or the warning about a wrong line.
         var legend = UiFactory.TitledPanel(main, "Legend", Hud.LegendSize, "", out Label heading)
-            .At(UiExtensions.TopLeft, new Vector2(2f * Hud.Margin + Hud.WindPanelSize.X, -Hud.Margin));
+            .At(UiExtensions.TopRight, new Vector2(-Hud.Forecasts.Margin.X, -(Hud.Forecasts.Margin.Y + ForecastInterface.ColumnHeight + UiTheme.Spacing)));
         legend.RaycastTarget = false;
         LocalizeLabel(heading, "Game_Legend_Title");
-        // One row per thing a player sees in the connection view: the resource colours, the two pin heads and
-        // the signs on wrong and unused lines.
+        // One row per thing a player sees in the connection view: the resource colours on the left; the two pin
+        // heads and the signs on wrong and unused lines on the right.
         (string Token, Action<Transform> Icon)[] rows =
         [
             ("Game_Legend_Electricity", icon => LegendIcons.Disc(icon, ResourceCatalogue.ElectricityColor)),
@@ -144,15 +145,20 @@ public sealed partial class GameScene
             ("Polish_Legend_Wrong", LegendIcons.Warning),
             ("Polish_Legend_NotUsed", LegendIcons.Pause),
         ];
+        const int FirstRowOfRightColumn = 3;
+        const float Inset = 16f;
+        float columnWidth = (Hud.LegendSize.X - 2f * Inset - UiTheme.SpacingSmall) / 2f;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = Hud.LegendFirstRow - i * Hud.LegendRowPitch;
+            bool right = i >= FirstRowOfRightColumn;
+            float x = Inset + (right ? columnWidth + UiTheme.SpacingSmall : 0f);
+            float y = Hud.LegendFirstRow - (right ? i - FirstRowOfRightColumn : i) * Hud.LegendRowPitch;
             var icon = UiFactory.Element(legend.Transform, "Icon" + i, new Vector2(Hud.LegendIconSize, Hud.LegendIconSize));
-            icon.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, y));
+            icon.At(UiExtensions.TopLeft, new Vector2(x, y));
             rows[i].Icon(icon.Transform);
-            var label = UiFactory.Text(legend.Transform, "Row" + i, "", UiTheme.FontBody);
-            float textLeft = UiTheme.Padding + Hud.LegendIconSize + UiTheme.Spacing;
-            label.At(UiExtensions.TopLeft, new Vector2(textLeft, y + 3f), new Vector2(Hud.LegendSize.X - textLeft - UiTheme.Padding, Hud.LegendRowPitch));
+            var label = UiFactory.Text(legend.Transform, "Row" + i, "", UiTheme.FontCaption);
+            float textLeft = Hud.LegendIconSize + UiTheme.SpacingSmall;
+            label.At(UiExtensions.TopLeft, new Vector2(x + textLeft, y + 2f), new Vector2(columnWidth - textLeft, Hud.LegendRowPitch));
             LocalizeLabel(label, rows[i].Token);
         }
         display.legend = legend.GameObject;

@@ -31,26 +31,30 @@ public sealed partial class HudTests
         Assert.DoesNotContain(player.Fixture.Log.Warnings, w => w.StartsWith("Localization:", StringComparison.Ordinal));
     }
 
-    [Theory] // The socket legend opened over the build menu (or, in a 4:3-like window, under the speed bar) and hid their names.
+    [Theory] // The socket legend hid the build menu's names, then the task list beside the wind readout and the speed bar.
     [InlineData(1280, 720)]
     [InlineData(960, 600)]
     [InlineData(800, 450)]
-    public void The_socket_legend_stands_clear_of_the_open_build_menu_and_the_speed_bar(int width, int height)
+    public void The_socket_legend_stands_clear_of_the_task_list_and_every_other_panel_of_the_display(int width, int height)
     {
         using var player = new GamePlayer(() => Screen.SetSize(width, height));
         player.OpenBuildMenu();
         player.PressKey(KeyCode.C);
+        SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "QuestPanel").GameObject.SetActive(true);
         player.Step(3);
         var legend = SceneManager.ActiveScene!.FindObjectsOfType<ConnectionToggleDisplay>().Single().legend!;
         Assert.True(legend.ActiveInHierarchy);
         Assert.True(player.BuildMenu.IsOpen);
         UiRect legendRect = legend.GetComponent<RectTransform>()!.ScreenRect;
-        UiRect menuRect = player.BuildMenu.menuPanel!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.False(legendRect.Overlaps(menuRect), $"legend {legendRect} overlaps the build menu {menuRect}");
-        var bars = SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Where(r => r.Name == "ToolBar" && r.GameObject.ActiveInHierarchy && r.GetComponent<Image>() != null).ToList();
-        Assert.NotEmpty(bars);
-        foreach (UiRect barRect in bars.Select(b => b.ScreenRect))
-            Assert.False(legendRect.Overlaps(barRect), $"legend {legendRect} overlaps the speed bar {barRect}");
+        Assert.True(legendRect.XMax <= width && legendRect.YMax <= height && legendRect.X >= 0 && legendRect.Y >= 0, $"legend {legendRect} leaves the window");
+
+        var others = new List<RectTransform> { player.BuildMenu.menuPanel!.GetComponent<RectTransform>()! };
+        others.AddRange(SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Where(r => r.Name == "QuestPanel"));
+        for (int i = 0; i < TooltipKeepOut.Count; i++)
+            if (TooltipKeepOut.ShownAt(i) is { } marked && marked.GameObject != legend) others.Add(marked);
+        Assert.True(others.Count > 6, "the display's panels were not found");
+        foreach (RectTransform other in others)
+            Assert.False(legendRect.Overlaps(other.ScreenRect), $"legend {legendRect} overlaps {other.Name} {other.ScreenRect}");
     }
 
     [Fact] // The legend explained the pin colours but not the warning and pause signs a player meets on lines.
