@@ -109,7 +109,10 @@ public sealed partial class HudTests
 
         GenericBuildungUI panel = SceneManager.ActiveScene!.FindObjectsOfType<GenericBuildungUI>().Single();
         Assert.True(panel.GameObject.ActiveInHierarchy, "the panel did not open");
-        UiRect panelRect = panel.GetComponent<RectTransform>()!.ScreenRect;
+        // The why-idle strip under the panel (an electrolyser without inputs says why) counts as part of it.
+        RectTransform strip = panel.Transform.Find("IdleStrip")!.GetComponent<RectTransform>()!;
+        Assert.True(strip.GameObject.ActiveInHierarchy, "the why-idle strip is not shown");
+        UiRect panelRect = UiRect.FromMinMax(panel.GetComponent<RectTransform>()!.ScreenRect.Min, strip.ScreenRect.Max);
         IEnumerable<Component> bottomBar = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Cast<Component>()
             .Concat(SceneManager.ActiveScene!.FindObjectsOfType<HintBar>());
         foreach (Component element in bottomBar)
