@@ -72,6 +72,18 @@ public sealed class QuickViewTests : IDisposable
         Assert.Same(second.GameObject, cavernView.buildingObj);
     }
 
+    [Fact] // Every cavern's stock read "MWh": it was counted as the first resource (electricity), not the hydrogen it takes in.
+    public void A_cavern_counts_its_stock_in_the_unit_of_what_it_takes_in()
+    {
+        Cavern cavern = Build();
+        Assert.Equal(Hydrogen, cavern.fillResource.index);
+        manager.Toggle();
+        cavern.fillResource.amount = 20;
+        cavern.filling = 0.02f;
+        cavernView.Display();
+        Assert.Equal("20 kg", cavernView.amountText!.Text);
+    }
+
     [Theory]
     [InlineData(0.005f, 0f, "-", "0 kg")]
     [InlineData(0.01f, 0f, "-", "0 kg")]
