@@ -71,4 +71,23 @@ public sealed class PanelsStayClearTests : IDisposable
         Assert.False(battery.parameter[0].state);
         Assert.Equal("Aus", row.toggleLabel.Text);
     }
+
+    [Fact] // At the start of phase 5 the electrolyser's quick view hid under the task list, and the list's first line under it.
+    public void Quick_views_keep_off_the_task_list()
+    {
+        using var phase = new GamePlayer(() => Game.Scenes.GameSceneStart.AtPhase(5), frameTime: 0.05f);
+        var play = new Game.Tests.Story.StoryPlaythrough(phase);
+        play.WaitFor(() => play.Notification.showing, 30f, "the phase's notification");
+        phase.PressKey(KeyCode.Return);
+        phase.PressKey(KeyCode.Q);
+        phase.Step(5);
+        RectTransform quests = SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Single(r => r.Name == "QuestPanel");
+        var cards = SceneManager.ActiveScene!.FindObjectsOfType<Game.Interface.QuickViews.QuickViewUI>().Where(v => v.mainPanel != null && v.mainPanel.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            UiRect rect = card.mainPanel!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(rect.Overlaps(quests.ScreenRect), $"{card.Name} {rect} covers the task list {quests.ScreenRect}");
+        }
+    }
 }
