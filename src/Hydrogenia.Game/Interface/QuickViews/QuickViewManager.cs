@@ -86,8 +86,8 @@ public sealed class QuickViewManager : Component
     }
 
     /// <summary>
-    /// A card stays inside the window and off the heads-up display's panels (the forecasts): it moves sideways
-    /// out from under a panel, to the nearer side that is inside the window, else below it.
+    /// A card stays inside the window and off the heads-up display's panels (the forecasts, the task list): it takes
+    /// the shortest way out from under a panel, sideways to a side that is inside the window or down below it.
     /// </summary>
     private static void KeepInsideAndClear(RectTransform rect, float width, float height)
     {
@@ -104,11 +104,13 @@ public sealed class QuickViewManager : Component
             float left = r.X / scale, right = r.XMax / scale, bottom = size.Y - r.YMax / scale, top = size.Y - r.Y / scale;
             bool overlaps = at.X + width / 2f > left && at.X - width / 2f < right && at.Y + height > bottom && at.Y < top;
             if (!overlaps) continue;
-            float toLeft = left - StackGap - width / 2f, toRight = right + StackGap + width / 2f;
-            bool leftFits = toLeft - width / 2f >= 0f, rightFits = toRight + width / 2f <= size.X;
-            if (leftFits && (!rightFits || at.X - toLeft <= toRight - at.X)) at.X = toLeft;
-            else if (rightFits) at.X = toRight;
-            else at.Y = bottom - StackGap - height;
+            float toLeft = left - StackGap - width / 2f, toRight = right + StackGap + width / 2f, below = bottom - StackGap - height;
+            float leftWay = toLeft - width / 2f >= 0f ? at.X - toLeft : float.MaxValue;
+            float rightWay = toRight + width / 2f <= size.X ? toRight - at.X : float.MaxValue;
+            float downWay = at.Y - below;
+            if (leftWay <= rightWay && leftWay <= downWay) at.X = toLeft;
+            else if (rightWay <= downWay) at.X = toRight;
+            else at.Y = below;
         }
         at.X = Math.Clamp(at.X, width / 2f, MathF.Max(width / 2f, size.X - width / 2f));
         at.Y = Math.Clamp(at.Y, 0f, MathF.Max(0f, size.Y - height));
