@@ -3,6 +3,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 
@@ -82,7 +83,7 @@ public static class GameSceneBenchmark
             for (int column = 0; column < 8 && placed < ExtraBuildings; column++, placed++)
             {
                 var ground = new Vector2(plain.Min.X + 10f + column * 15f, plain.Min.Y + 8f + row * 11f);
-                GameSceneChain.Place(manager, placed % manager.buildOptions.Length, ground);
+                ChainBuilder.Build(manager, placed % manager.buildOptions.Length, ground);
             }
         }
         Step(1f / 60f);

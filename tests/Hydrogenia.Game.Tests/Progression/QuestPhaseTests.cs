@@ -3,7 +3,6 @@ using Hydrogenia.Engine;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Progression;
-using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.Tests.Scenarios;
 using Hydrogenia.TestSupport;
@@ -27,10 +26,10 @@ public sealed class QuestPhaseTests
         Quests.StartQuest(0);
         bool completed() => Quests.currentQuestPointer == -1;
         var m = player.BuildManager;
-        GameSceneChain.Place(m, Option<WindFarm>(m), new Vector2(-52f, 0f));
-        GameSceneChain.Place(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
-        GameSceneChain.Place(m, Option<WaterUtility>(m), new Vector2(-22f, 24f));
-        GameSceneChain.Place(m, Option<TransformerStation>(m), new Vector2(-30f, 4f));
+        ChainBuilder.Build(m, Option<WindFarm>(m), new Vector2(-52f, 0f));
+        ChainBuilder.Build(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
+        ChainBuilder.Build(m, Option<WaterUtility>(m), new Vector2(-22f, 24f));
+        ChainBuilder.Build(m, Option<TransformerStation>(m), new Vector2(-30f, 4f));
         var spot = new GameObject("Spot").Transform;
         spot.Position = new Vector3(24f, 0f, 18f);
         m.StartBuildProcessFor(m.buildOptions[Option<HydrogenUtility>(m)], spot);
@@ -47,8 +46,8 @@ public sealed class QuestPhaseTests
     {
         using var player = new GamePlayer();
         var m = player.BuildManager;
-        var cavern = (Cavern)GameSceneChain.Place(m, Option<Cavern>(m), new Vector2(10f, -14f));
-        var electrolyser = GameSceneChain.Place(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
+        var cavern = (Cavern)ChainBuilder.Build(m, Option<Cavern>(m), new Vector2(10f, -14f));
+        var electrolyser = ChainBuilder.Build(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
         player.Step(2);
         player.Connections.CreateConnection(electrolyser.outputHatches[1].socket!, cavern.inputHatches[0].socket!);
         Quests.quests[3].parts[1].targetValue = 50;

@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.TestSupport;
 using Xunit;
@@ -67,8 +68,8 @@ public class GameSceneTests
         fixture.Step(2);
         var manager = definition.BuildManager!;
         int Option<T>() => Array.FindIndex(manager.buildOptions, o => o.BuildingType == typeof(T));
-        var wind = GameSceneChain.Place(manager, Option<Game.Buildings.WindFarm>(), new System.Numerics.Vector2(-40f, -30f));
-        var transformer = GameSceneChain.Place(manager, Option<Game.Buildings.TransformerStation>(), new System.Numerics.Vector2(0f, -30f));
+        var wind = ChainBuilder.Build(manager, Option<Game.Buildings.WindFarm>(), new System.Numerics.Vector2(-40f, -30f));
+        var transformer = ChainBuilder.Build(manager, Option<Game.Buildings.TransformerStation>(), new System.Numerics.Vector2(0f, -30f));
         fixture.Step(2);
         var from = wind.outputHatches[0].socket!.Transform.Position;
         var to = transformer.inputHatches[0].socket!.Transform.Position;
@@ -79,7 +80,7 @@ public class GameSceneTests
         onLine.SetActive(true);
         aside.SetActive(true);
 
-        Assert.NotNull(GameSceneChain.Connect(definition.Connections!, wind, transformer));
+        Assert.NotNull(new ChainBuilder(definition.Connections!).Connect(wind, transformer));
         Assert.False(onLine.ActiveSelf);
         Assert.True(aside.ActiveSelf);
     }
