@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -138,7 +139,7 @@ public sealed class MainMenuTests : IDisposable
         Color rest = label.Color;
         fixture.Input.Press(KeyCode.X);
         fixture.Step(2);
-        Assert.Equal(UiTheme.Hydrogen, label.Color);
+        Assert.Equal(GamePalette.Hydrogen, label.Color);
         fixture.Input.Release(KeyCode.X);
         fixture.Step(2);
         Assert.Equal(rest, label.Color);
