@@ -34,7 +34,7 @@ public class CameraMovementTests
     [InlineData(0f, 0f, 12f, false)]
     [InlineData(20f, 0f, 1f, false)]
     [InlineData(20f, 0f, -1f, true)]
-    public void PanStaysWithinTheRadius(float offsetX, float offsetZ, float moveX, bool allowed)
+    public void Pan_stays_within_the_radius(float offsetX, float offsetZ, float moveX, bool allowed)
     {
         using var fixture = new SceneFixture();
         var camera = Build(fixture);
@@ -47,7 +47,7 @@ public class CameraMovementTests
     [InlineData(20f, false)]
     [InlineData(-19.9f, true)]
     [InlineData(-20f, false)]
-    public void ZoomStopsShortOfItsLimits(float zoom, bool allowed)
+    public void Zoom_stops_short_of_its_limits(float zoom, bool allowed)
     {
         using var fixture = new SceneFixture();
         var camera = Build(fixture);
@@ -55,7 +55,7 @@ public class CameraMovementTests
     }
 
     [Fact] // The ground follows the mouse: dragging up with the middle button moves the camera back.
-    public void MiddleDragUpMovesTheCameraBack()
+    public void Middle_drag_up_moves_the_camera_back()
     {
         using var fixture = new SceneFixture();
         var camera = Build(fixture);
@@ -79,7 +79,7 @@ public class CameraMovementTests
     [InlineData(RuntimeGlobal.GameState.Conversation, false)]
     [InlineData(RuntimeGlobal.GameState.BuildConnection, true)]
     [InlineData(RuntimeGlobal.GameState.BuildBuilding, true)]
-    public void OnlyNormalPlayMovesTheCamera(RuntimeGlobal.GameState state, bool moves)
+    public void Only_normal_play_moves_the_camera(RuntimeGlobal.GameState state, bool moves)
     {
         using var fixture = new SceneFixture();
         var camera = Build(fixture);
@@ -98,7 +98,7 @@ public class CameraMovementTests
     }
 
     [Fact] // The orbit turns about the ground point in the view's centre, which must stay in the centre.
-    public void RightDragOrbitsAroundTheGroundPoint()
+    public void Right_drag_orbits_around_the_ground_point()
     {
         using var fixture = new SceneFixture();
         var camera = Build(fixture);

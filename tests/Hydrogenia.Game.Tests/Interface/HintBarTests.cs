@@ -9,7 +9,7 @@ namespace Hydrogenia.Game.Tests.Interface;
 public class HintBarTests
 {
     [Fact] // The hint line must always say what the mouse does now: free play, placing, the connection view.
-    public void HintFollowsWhatThePlayerIsDoing()
+    public void Hint_follows_what_the_player_is_doing()
     {
         using var fixture = new SceneFixture();
         var scene = new GameScene();

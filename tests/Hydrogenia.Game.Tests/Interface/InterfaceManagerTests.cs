@@ -31,7 +31,7 @@ public class InterfaceManagerTests
     }
 
     [Fact] // The story decides when connections may be drawn; a hidden interface must not show the switch early.
-    public void ConnectionSwitchFollowsPermissionAndVisibility()
+    public void Connection_switch_follows_permission_and_visibility()
     {
         using var fixture = new SceneFixture();
         var hud = Build(fixture);

@@ -9,7 +9,7 @@ namespace Hydrogenia.Game.Tests.Scenes;
 public class GameSceneTests
 {
     [Fact] // The scene must build and run its first frames headless without a single logged error.
-    public void BuildsAndRunsWithoutErrors()
+    public void Builds_and_runs_without_errors()
     {
         using var fixture = new SceneFixture();
         var definition = new GameScene();
@@ -21,7 +21,7 @@ public class GameSceneTests
     }
 
     [Fact] // Every option must build through its site: pieces appear, the building shows only after its build time, plants under it go.
-    public void EveryOptionBuildsThroughItsSite()
+    public void Every_option_builds_through_its_site()
     {
         using var fixture = new SceneFixture();
         var definition = new GameScene();
@@ -60,7 +60,7 @@ public class GameSceneTests
     }
 
     [Fact] // A connection line clears the plants along it, and only those.
-    public void ConnectionLinesClearThePlantsAlongThem()
+    public void Connection_lines_clear_the_plants_along_them()
     {
         using var fixture = new SceneFixture();
         var definition = new GameScene();

@@ -26,7 +26,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: the registry and the actions' seam name the same fader; the flat screen gets a full-screen cover on top of everything
-    public void TheFaderRegistersAndBuildsAHiddenFullScreenCover()
+    public void The_fader_registers_and_builds_a_hidden_full_screen_cover()
     {
         ScreenFader fader = FaderOnCamera(out Engine.Camera camera);
 
@@ -40,7 +40,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: in VR the cover hangs in front of the head camera, beyond its near plane (else it is clipped away)
-    public void InVrTheCoverHangsInFrontOfTheCamera()
+    public void In_vr_the_cover_hangs_in_front_of_the_camera()
     {
         ZodezudEvirez.isVR = true;
         try
@@ -60,7 +60,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: fade timing — speed 6 reaches full cover after about 1/6 s plus one frame, and a reversal starts where it is
-    public void FadeInReachesFullCoverAtItsSpeedAndFadeOutReversesWithoutAJump()
+    public void Fade_in_reaches_full_cover_at_its_speed_and_fade_out_reverses_without_a_jump()
     {
         ScreenFader fader = FaderOnCamera(out _);
         fader.DoFadeIn();
@@ -77,7 +77,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: every scene load is hidden: covered at once, revealed after the delay at the fade-out speed
-    public void ASceneLoadIsCoveredThenRevealedAfterTheDelay()
+    public void A_scene_load_is_covered_then_revealed_after_the_delay()
     {
         ScreenFader? fader = null;
         fixture.Load("Valley", _ => fader = FaderOnCamera(out Engine.Camera _));
@@ -93,7 +93,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: a paused game (time scale 0) must never leave the screen covered
-    public void FadesRunWhileTheGameIsPaused()
+    public void Fades_run_while_the_game_is_paused()
     {
         ScreenFader fader = FaderOnCamera(out _);
         Time.TimeScale = 0f;
@@ -105,7 +105,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: a second cover on the same object is not built; that fader removes its own object
-    public void AFaderWhoseObjectAlreadyHoldsACoverRemovesItself()
+    public void A_fader_whose_object_already_holds_a_cover_removes_itself()
     {
         var host = new GameObject("Host");
         new GameObject("ScreenFader", host.Transform).AddComponent<Canvas>();
@@ -117,7 +117,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: a covered scene switch loads only once the view is fully covered
-    public void ACoveredSceneSwitchWaitsForTheCover()
+    public void A_covered_scene_switch_waits_for_the_cover()
     {
         SceneManager.Register(new InlineScene("Lab"));
         ScreenFader? fader = null;
@@ -135,7 +135,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: the start scene goes straight on to the scene it names
-    public void IntroLoadsItsSceneWhenActive()
+    public void Intro_loads_its_scene_when_active()
     {
         SceneManager.Register(new InlineScene("Menu"));
         fixture.Load("Start", _ => new GameObject("Intro").AddComponent<Intro>().sceneName = "Menu");

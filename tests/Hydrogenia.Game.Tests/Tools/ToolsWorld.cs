@@ -2,7 +2,7 @@ using System.Numerics;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.Game.Tests.Scenarios;
+using Hydrogenia.Game.Tests.Scenes;
 using Hydrogenia.Game.Tools;
 
 namespace Hydrogenia.Game.Tests.Tools;

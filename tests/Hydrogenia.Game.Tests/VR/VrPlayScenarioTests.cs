@@ -7,7 +7,7 @@ using Hydrogenia.Game.Connections;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.Game.Tests.Scenarios;
+using Hydrogenia.Game.Tests.Scenes;
 using Hydrogenia.Game.VR;
 using Hydrogenia.TestSupport;
 using Xunit;
