@@ -1,7 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Scenes;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenes;
@@ -11,7 +10,7 @@ public class GameSceneTests
     [Fact] // The scene must build and run its first frames headless without a single logged error.
     public void Builds_and_runs_without_errors()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var definition = new GameScene();
         fixture.Load(definition);
         fixture.Step(30);
@@ -23,7 +22,7 @@ public class GameSceneTests
     [Fact] // Every option must build through its site: pieces appear, the building shows only after its build time, plants under it go.
     public void Every_option_builds_through_its_site()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var definition = new GameScene();
         fixture.Load(definition);
         fixture.Step(2);
@@ -62,7 +61,7 @@ public class GameSceneTests
     [Fact] // A connection line clears the plants along it, and only those.
     public void Connection_lines_clear_the_plants_along_them()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var definition = new GameScene();
         fixture.Load(definition);
         fixture.Step(2);

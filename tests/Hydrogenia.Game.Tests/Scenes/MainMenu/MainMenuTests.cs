@@ -4,7 +4,6 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Scenes.MainMenu;
 using Hydrogenia.Game.Shell;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -13,7 +12,7 @@ namespace Hydrogenia.Game.Tests.Scenes.MainMenu;
 /// <summary>The main menu played headless by scripted mouse and keyboard.</summary>
 public sealed class MainMenuTests : IDisposable
 {
-    readonly SceneFixture fixture = new();
+    readonly GameFixture fixture = new();
 
     public MainMenuTests()
     {

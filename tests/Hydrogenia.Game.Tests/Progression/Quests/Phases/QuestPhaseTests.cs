@@ -5,7 +5,6 @@ using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Progression;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.Tests.Scenes;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Progression.Quests.Phases;
@@ -62,7 +61,7 @@ public sealed class QuestPhaseTests
     /// <summary>Phase 6 over a listed industry whose supply the test sets each frame (the industry's own rules are switched off).</summary>
     private sealed class SteadyWorld : IDisposable
     {
-        public readonly SceneFixture Fixture = new(frameTime: 0.05f);
+        public readonly GameFixture Fixture = new(frameTime: 0.05f);
         public readonly Quest_Phase06 Quest;
         public readonly IndustryComplex01 Industry;
         private readonly QuestManager manager;
