@@ -43,31 +43,16 @@ public static class ChainsBenchmark
             for (int i = 0; i < Chains; i++) BuildChain(new Vector3(i % 10 * 120f, 0f, i / 10 * 60f));
         }
 
+        private static readonly WholeChainLayout Layout = new(
+            WindFarm: new(0f, 0f, 10f), Connector: new Vector3(12f, 0f, 10f), Plant: new(10f, 0f, -12f),
+            Transformer: new(24f, 0f, 0f), WaterSupply: new(26f, 0f, -24f), WaterUtility: new(36f, 0f, -16f),
+            Electrolyser: new(44f, 0f, 2f), Cavern: new(60f, 0f, 0f), HydrogenUtility: new(72f, 0f, 0f), Industry: new(90f, 0f, 2f));
+
         private void BuildChain(Vector3 origin)
         {
-            var chain = new ChainBuilder(Connections!) { Origin = origin, Standing = WithBuildList };
-            var farm = chain.Place<WindFarm>(BuildingPrefabs.CreateWindFarm, new Vector3(0f, 0f, 10f));
-            var connector = chain.Place<EnergyConnector>(BuildingPrefabs.CreateEnergyConnector, new Vector3(12f, 0f, 10f));
-            var plant = chain.Place<EnergyPlant>(BuildingPrefabs.CreateEnergyPlant, new Vector3(10f, 0f, -12f));
-            var transformer = chain.Place<TransformerStation>(BuildingPrefabs.CreateTransformerStation, new Vector3(24f, 0f, 0f));
-            transformer.parameter[0].value = 30f;
-            var supply = chain.Place<WaterSupply>(BuildingPrefabs.CreateWaterSupply, new Vector3(26f, 0f, -24f));
-            var treatment = chain.Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, new Vector3(36f, 0f, -16f));
-            var hall = chain.Place<Electrolyser>(BuildingPrefabs.CreateElectrolyser, new Vector3(44f, 0f, 2f));
-            var cavern = chain.Place<Cavern>(BuildingPrefabs.CreateCavern, new Vector3(60f, 0f, 0f));
-            var utility = chain.Place<HydrogenUtility>(BuildingPrefabs.CreateHydrogenUtility, new Vector3(72f, 0f, 0f));
-            var industry = chain.Place<IndustryComplex01>(BuildingPrefabs.CreateIndustryComplex, new Vector3(90f, 0f, 2f));
-            Industries.Add(industry);
-
-            chain.Join(farm, 0, connector, 0);
-            chain.Join(connector, 0, transformer, 0);
-            chain.Join(plant, 0, transformer, 1);
-            chain.Join(transformer, 0, hall, 0);
-            chain.Join(supply, 0, treatment, 0);
-            chain.Join(treatment, 0, hall, 1);
-            chain.Join(hall, 0, cavern, 0);
-            chain.Join(cavern, 0, utility, 0);
-            chain.Join(utility, 0, industry, 0);
+            var chain = new ChainBuilder(Connections!) { Origin = origin, Standing = WithBuildList }.PlaceWholeChain(Layout);
+            chain.Transformer.parameter[0].value = 30f;
+            Industries.Add(chain.Industry);
         }
     }
 

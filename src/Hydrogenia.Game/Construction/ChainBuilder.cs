@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hydrogenia.Engine;
+using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Construction;
@@ -29,6 +31,39 @@ public sealed class ChainBuilder(ConnectionManager connections)
         var building = built.GetComponent<T>()!;
         if (Standing) building.isExistingBuilding = true;
         return building;
+    }
+
+    /// <summary>Puts up a whole chain from wind to industry at <paramref name="at"/> and joins it, in the chain's order.</summary>
+    public WholeChain PlaceWholeChain(WholeChainLayout at)
+    {
+        var farm = Place<WindFarm>(BuildingPrefabs.CreateWindFarm, at.WindFarm);
+        EnergyConnector? connector = at.Connector is Vector3 c ? Place<EnergyConnector>(BuildingPrefabs.CreateEnergyConnector, c) : null;
+        var plant = Place<EnergyPlant>(BuildingPrefabs.CreateEnergyPlant, at.Plant);
+        var transformer = Place<TransformerStation>(BuildingPrefabs.CreateTransformerStation, at.Transformer);
+        var supply = Place<WaterSupply>(BuildingPrefabs.CreateWaterSupply, at.WaterSupply);
+        var treatment = Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, at.WaterUtility);
+        var electrolyser = Place<Electrolyser>(BuildingPrefabs.CreateElectrolyser, at.Electrolyser);
+        var cavern = Place<Cavern>(BuildingPrefabs.CreateCavern, at.Cavern);
+        var utility = Place<HydrogenUtility>(BuildingPrefabs.CreateHydrogenUtility, at.HydrogenUtility);
+        var industry = Place<IndustryComplex01>(BuildingPrefabs.CreateIndustryComplex, at.Industry);
+
+        if (connector != null)
+        {
+            Join(farm, 0, connector, 0);
+            Join(connector, 0, transformer, 0);
+        }
+        else
+        {
+            Join(farm, 0, transformer, 0);
+        }
+        Connection topUp = Join(plant, 0, transformer, 1)!;
+        Join(transformer, 0, electrolyser, 0);
+        Join(supply, 0, treatment, 0);
+        Join(treatment, 0, electrolyser, 1);
+        Join(electrolyser, 0, cavern, 0);
+        Join(cavern, 0, utility, 0);
+        Join(utility, 0, industry, 0);
+        return new WholeChain(farm, connector, plant, transformer, supply, treatment, electrolyser, cavern, utility, industry, topUp);
     }
 
     /// <summary>Builds the manager's option finished at a ground position (x, z), turned by <paramref name="yaw"/>.</summary>

@@ -42,22 +42,20 @@ public sealed class ChainDemoBuildings
         SecondWindFarm, ThirdWindFarm, Connector, Storage, MisplacedWaterUtility, ReserveCavern,
     ];
 
+    private static readonly WholeChainLayout Layout = new(
+        ChainDemoSettings.WindFarm, Connector: null, ChainDemoSettings.EnergyPlant, ChainDemoSettings.Transformer,
+        ChainDemoSettings.WaterSupply, ChainDemoSettings.WaterUtility, ChainDemoSettings.Electrolyser,
+        ChainDemoSettings.Cavern, ChainDemoSettings.HydrogenUtility, ChainDemoSettings.Industry);
+
     /// <summary>Puts up the buildings at their places and joins them with <paramref name="connections"/>.</summary>
     public static ChainDemoBuildings Build(ConnectionManager connections)
     {
         var chain = new ChainBuilder(connections) { Parent = new GameObject("Buildings").Transform, Standing = true };
-        var farm = chain.Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.WindFarm);
-        var plant = chain.Place<EnergyPlant>(BuildingPrefabs.CreateEnergyPlant, ChainDemoSettings.EnergyPlant);
-        var transformer = chain.Place<TransformerStation>(BuildingPrefabs.CreateTransformerStation, ChainDemoSettings.Transformer);
-        transformer.parameter[0].value = ChainDemoSettings.TopUpTarget;
-        var supply = chain.Place<WaterSupply>(BuildingPrefabs.CreateWaterSupply, ChainDemoSettings.WaterSupply);
-        var treatment = chain.Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, ChainDemoSettings.WaterUtility);
-        var hall = chain.Place<Electrolyser>(BuildingPrefabs.CreateElectrolyser, ChainDemoSettings.Electrolyser);
-        var cavern = chain.Place<Cavern>(BuildingPrefabs.CreateCavern, ChainDemoSettings.Cavern);
-        var utility = chain.Place<HydrogenUtility>(BuildingPrefabs.CreateHydrogenUtility, ChainDemoSettings.HydrogenUtility);
         // The reserve stands before the industry so that the industry, which marks the unused line, has the last word.
         var reserve = chain.Place<Cavern>(BuildingPrefabs.CreateCavern, ChainDemoSettings.ReserveCavern);
-        var industry = chain.Place<IndustryComplex01>(BuildingPrefabs.CreateIndustryComplex, ChainDemoSettings.Industry);
+        var main = chain.PlaceWholeChain(Layout);
+        main.Transformer.parameter[0].value = ChainDemoSettings.TopUpTarget;
+        var industry = main.Industry;
         industry.maximumDemand = ChainDemoSettings.IndustryDemand;
         industry.input[0].demandLimits = new Vector2(ChainDemoSettings.IndustryDemand, ChainDemoSettings.IndustryDemand);
         var secondFarm = chain.Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.SecondWindFarm);
@@ -66,14 +64,6 @@ public sealed class ChainDemoBuildings
         var storage = chain.Place<EnergyStorage>(BuildingPrefabs.CreateEnergyStorage, ChainDemoSettings.Storage);
         var misplaced = chain.Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, ChainDemoSettings.MisplacedWaterUtility);
 
-        chain.Join(farm, 0, transformer, 0);
-        var topUp = chain.Join(plant, 0, transformer, 1);
-        chain.Join(transformer, 0, hall, 0);
-        chain.Join(supply, 0, treatment, 0);
-        chain.Join(treatment, 0, hall, 1);
-        chain.Join(hall, 0, cavern, 0);
-        chain.Join(cavern, 0, utility, 0);
-        chain.Join(utility, 0, industry, 0);
         chain.Join(secondFarm, 0, connector, 0);
         chain.Join(thirdFarm, 0, connector, 1);
         chain.Join(connector, 0, storage, 0);
@@ -82,14 +72,14 @@ public sealed class ChainDemoBuildings
 
         return new ChainDemoBuildings
         {
-            WindFarm = farm,
-            Plant = plant,
-            Transformer = transformer,
-            WaterSupply = supply,
-            WaterUtility = treatment,
-            Electrolyser = hall,
-            Cavern = cavern,
-            HydrogenUtility = utility,
+            WindFarm = main.WindFarm,
+            Plant = main.Plant,
+            Transformer = main.Transformer,
+            WaterSupply = main.WaterSupply,
+            WaterUtility = main.WaterUtility,
+            Electrolyser = main.Electrolyser,
+            Cavern = main.Cavern,
+            HydrogenUtility = main.HydrogenUtility,
             Industry = industry,
             SecondWindFarm = secondFarm,
             ThirdWindFarm = thirdFarm,
@@ -99,7 +89,7 @@ public sealed class ChainDemoBuildings
             ReserveCavern = reserve,
             WrongLine = wrong!,
             ReserveLine = reserveLine!,
-            TopUpLine = topUp!,
+            TopUpLine = main.TopUpLine,
         };
     }
 }
