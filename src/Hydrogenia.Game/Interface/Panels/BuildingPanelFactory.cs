@@ -19,7 +19,7 @@ public static class BuildingPanelFactory
     public const float HintHeight = 46f;
     private const float Inner = Width - 2 * UiTheme.Padding;
 
-    public static readonly Color DefaultMarkerColor = Color.FromHex("#6E9098FF");
+    public static Color DefaultMarkerColor => UiTheme.TextMuted;
     public static Color CorrectMarkerColor => UiTheme.Success;
     public static Color NotThereMarkerColor => UiTheme.Warning;
     public static Color WrongMarkerColor => UiTheme.Danger;
