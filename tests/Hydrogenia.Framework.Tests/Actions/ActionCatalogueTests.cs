@@ -243,7 +243,6 @@ public sealed class ActionCatalogueTests : IDisposable
 
         Assert.Equal(["outer goes on"], script.journal);
         Assert.True(SceneManager.IsLoadPending);
-        SceneManager.ClearCatalogue();
     }
 
     [Fact] // guards: the scene-light action applies every setting, with distances for linear fog and density otherwise

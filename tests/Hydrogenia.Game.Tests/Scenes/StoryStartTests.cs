@@ -35,15 +35,8 @@ public sealed class StoryStartTests
 
         // The restart reloads the active scene by its name in the catalogue.
         Engine.SceneManager.Register(player.Scene);
-        try
-        {
-            player.Scene.Story!.Restart();
-            player.Step(2);
-        }
-        finally
-        {
-            Engine.SceneManager.ClearCatalogue();
-        }
+        player.Scene.Story!.Restart();
+        player.Step(2);
         Assert.Equal((GameSceneStart.StartMode.Phase, phase), (GameSceneStart.Mode, GameSceneStart.Phase));
         play.WaitFor(() => play.Notification.showing, 2f, "the phase's notification after the restart");
         Assert.Equal(built, ZodezudEvirez.buildManager!.CurrentBuildings.Count(b => !b.isExistingBuilding));

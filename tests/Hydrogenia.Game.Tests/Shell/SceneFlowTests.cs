@@ -16,15 +16,10 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests()
     {
-        SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
     }
 
-    public void Dispose()
-    {
-        fixture.Dispose();
-        SceneManager.ClearCatalogue();
-    }
+    public void Dispose() => fixture.Dispose();
 
     string Active => SceneManager.ActiveScene!.Name;
 

@@ -130,7 +130,6 @@ public sealed class ScreenFaderTests : IDisposable
         fixture.Step(10);
 
         Assert.Equal("Lab", SceneManager.ActiveScene!.Name);
-        SceneManager.ClearCatalogue();
     }
 
     [Fact] // guards: the start scene goes straight on to the scene it names
@@ -142,7 +141,6 @@ public sealed class ScreenFaderTests : IDisposable
         fixture.Step(2);
 
         Assert.Equal("Menu", SceneManager.ActiveScene!.Name);
-        SceneManager.ClearCatalogue();
     }
 
     private sealed class InlineScene(string name) : SceneDefinition

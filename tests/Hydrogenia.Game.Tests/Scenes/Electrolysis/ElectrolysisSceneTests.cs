@@ -58,7 +58,6 @@ public class ElectrolysisSceneTests
     {
         // Guards the scene list, the table lines behind every caption and sign, and the scene switch of the title bar.
         using var fixture = new GameFixture(1f / 30f);
-        SceneManager.ClearCatalogue();
         Hydrogenia.Game.Scenes.SceneCatalogue.RegisterAll();
         SceneManager.LoadSceneNow(name);
         fixture.Step(300);

@@ -76,11 +76,7 @@ public sealed class MainMenuSceneButtonsTests : IDisposable
 {
     readonly GameFixture fixture = new();
 
-    public void Dispose()
-    {
-        fixture.Dispose();
-        SceneManager.ClearCatalogue();
-    }
+    public void Dispose() => fixture.Dispose();
 
     sealed class EmptyScene(string name) : SceneDefinition
     {
@@ -95,7 +91,6 @@ public sealed class MainMenuSceneButtonsTests : IDisposable
     public void Electrolysis_buttons_appear_only_for_scenes_the_catalogue_has()
     {
         // Guards against a menu button that leads to a scene that does not exist.
-        SceneManager.ClearCatalogue();
         SceneManager.Register(new EmptyScene("ElectrolysisTour"));
         fixture.Load(new MainMenuScene());
         string[] names = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Select(b => b.Name).ToArray();

@@ -18,8 +18,6 @@ public sealed class MainMenuTests : IDisposable
     {
         // No saved game: the menu starts with free play.
         Game.Tools.Saving.SaveStore.Folder = Path.Combine(Path.GetTempPath(), "hydrogenia-no-save-" + Guid.NewGuid().ToString("N"));
-        // No electrolysis scenes in the catalogue (an earlier test may have registered them): the column is the same in every run.
-        SceneManager.ClearCatalogue();
         fixture.Load(new MainMenuScene());
         fixture.Step(2);
     }

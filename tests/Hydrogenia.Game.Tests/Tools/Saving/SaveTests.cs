@@ -131,7 +131,6 @@ public sealed class SaveTests : IDisposable
         Assert.True(player.Tools().Saving.Save());
         Assert.True(SaveGame.CanContinue);
 
-        Engine.SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
         SaveGame.Continue();
         player.Step(3);
