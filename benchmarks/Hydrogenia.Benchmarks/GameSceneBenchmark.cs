@@ -4,6 +4,7 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 
@@ -25,6 +26,7 @@ public static class GameSceneBenchmark
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
         QualitySettings.Level = Benchmarks.Quality;
+        GamePalette.Apply();
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {

@@ -6,7 +6,8 @@ namespace Hydrogenia.Game.Interface;
 /// <summary>
 /// Hydrogenia's colours: clean energy in greens and blues, dirty power in greys and browns, hydrogen in a clear
 /// cyan, and the interface's deep sea-teal glass panels built from them. <see cref="Apply"/> gives the interface
-/// this look; the executable calls it at start, and so do the test fixtures that show the game's panels.
+/// this look; the executable calls it at start, and so do the game's tests (through their fixture) and the
+/// window benchmarks.
 /// </summary>
 public static class GamePalette
 {
