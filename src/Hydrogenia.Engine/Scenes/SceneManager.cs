@@ -99,6 +99,7 @@ public static class SceneManager
     internal static void Reset()
     {
         catalogue.Clear();
+        RenderSettings.Reset();
         pending = null;
         ActiveScene?.DestroyAll();
         ActiveScene = null;

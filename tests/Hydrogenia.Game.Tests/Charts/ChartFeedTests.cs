@@ -2,14 +2,13 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Charts;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Charts;
 
 public sealed class ChartFeedTests : IDisposable
 {
-    private readonly SceneFixture fixture = new(frameTime: 1f);
+    private readonly GameFixture fixture = new(frameTime: 1f);
 
     public void Dispose() => fixture.Dispose();
 

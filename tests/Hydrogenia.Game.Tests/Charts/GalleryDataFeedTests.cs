@@ -1,7 +1,6 @@
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Charts;
 using Hydrogenia.Game.Scenes;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Charts;
@@ -11,7 +10,7 @@ public sealed class GalleryDataFeedTests
     [Fact]
     public void The_gallerys_data_feed_chart_scrolls_through_its_own_values()
     {
-        using var fixture = new SceneFixture(frameTime: 0.5f);
+        using var fixture = new GameFixture(frameTime: 0.5f);
         var scene = new UiGalleryScene();
         fixture.Load(scene);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Electrolysis;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis;
@@ -20,7 +19,7 @@ public class ParticleMovementTests
     public void Energy_level_settings_map_onto_the_energy_a_docked_molecule_collects(float setting, float energy)
     {
         // Guards the step formula: nothing below 0.5, 0.2 up to 1, linear to 2.0 at 5 and above.
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         H_Process_v2_Main driver = new GameObject("Driver").AddComponent<H_Process_v2_Main>();
         driver.SetEnergyLevelWithSteps(setting);
         Assert.Equal(energy, driver.currentEnergy, 5);
@@ -30,7 +29,7 @@ public class ParticleMovementTests
     public void A_sphere_region_draws_points_from_a_cube_around_its_marker()
     {
         // Guards the documented shape: each axis within the radius, so corners reach beyond it (up to √3 × radius).
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         TargetPoint point = Bench.Point("Region", new Vector3(5f, 0f, 0f));
         point.radius = 1f;
         var samples = Enumerable.Range(0, 4000).Select(_ => point.GetRandomPoint() - new Vector3(5f, 0f, 0f)).ToList();
@@ -43,7 +42,7 @@ public class ParticleMovementTests
     public void Process_speed_zero_freezes_movement_spin_fill_and_spawning_while_the_camera_runs()
     {
         // Guards the one rule of the process speed: everything scaled stands still at 0, the unscaled rest runs on.
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         H_Process_Movement swirl = null!, target = null!, rising = null!;
         Water filling = null!;
@@ -101,7 +100,7 @@ public class ParticleMovementTests
     public void A_first_target_is_approached_straight_and_a_later_one_with_a_turn_of_the_redirect_time()
     {
         // Guards the heading blend: no old direction at first, a smooth turn over redirectTime afterwards.
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_Movement p = null!;
         fixture.Load("Turn", _ =>
         {
@@ -131,7 +130,7 @@ public class ParticleMovementTests
     [Fact]
     public void Arriving_destroys_a_particle_that_ends_its_path_there_and_keeps_one_that_does_not()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_Movement leaving = null!, staying = null!;
         fixture.Load("Arrive", _ =>
         {
@@ -151,7 +150,7 @@ public class ParticleMovementTests
     [Fact]
     public void A_rising_helix_keeps_its_radius_turns_at_the_top_and_is_removed_below_the_bottom()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_Movement p = null!;
         fixture.Load("Helix", _ =>
         {
@@ -180,7 +179,7 @@ public class ParticleMovementTests
     [Fact]
     public void A_swirl_circles_its_centre_at_constant_height_and_an_explosion_push_fades_out()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_Movement p = null!;
         fixture.Load("Swirl", _ =>
         {
@@ -207,7 +206,7 @@ public class ParticleMovementTests
     {
         // Guards the attraction pass: pull = moveSpeed × the larger power, contacts beyond 5 forgotten, and a
         // particle that drops its heading while pulled resumes it when the pull ends.
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_Movement mover = null!, lure = null!, far = null!;
         fixture.Load("Pull", _ =>
         {
@@ -243,7 +242,7 @@ public class ParticleMovementTests
     [Fact]
     public void A_spawner_starts_a_molecule_every_spawn_time_and_one_with_spawn_time_zero_never()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         WaterSpawner every = null!, never = null!;
         fixture.Load("Spawn", _ =>
         {

@@ -3,14 +3,13 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Charts;
 using Hydrogenia.Game.Environment;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Environment;
 
 public sealed class ForecastDisplayTests : IDisposable
 {
-    private readonly SceneFixture fixture = new(frameTime: 1f);
+    private readonly GameFixture fixture = new(frameTime: 1f);
     private ForecastDisplay display = null!;
     private LineChart chart = null!;
     private Label nextValue = null!;

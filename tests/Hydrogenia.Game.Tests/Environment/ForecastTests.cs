@@ -1,14 +1,13 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Environment;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Environment;
 
 public sealed class ForecastTests : IDisposable
 {
-    private readonly SceneFixture fixture = new();
+    private readonly GameFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

@@ -5,14 +5,13 @@ using Hydrogenia.Game.Charts;
 using Hydrogenia.Game.Environment;
 using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Scenes;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Environment;
 
 public sealed class GameSceneForecastTests : IDisposable
 {
-    private readonly SceneFixture fixture = new(frameTime: 0.1f);
+    private readonly GameFixture fixture = new(frameTime: 0.1f);
 
     public void Dispose() => fixture.Dispose();
 

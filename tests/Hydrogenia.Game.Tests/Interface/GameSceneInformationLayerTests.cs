@@ -7,14 +7,13 @@ using Hydrogenia.Game.Interface.QuickViews;
 using Hydrogenia.Game.Interface.Tooltips;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Interface;
 
 public sealed class GameSceneInformationLayerTests : IDisposable
 {
-    private readonly SceneFixture fixture = new();
+    private readonly GameFixture fixture = new();
     private readonly GameScene scene = new();
 
     public GameSceneInformationLayerTests()

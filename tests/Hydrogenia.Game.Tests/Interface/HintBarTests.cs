@@ -2,7 +2,6 @@ using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.VR;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Interface;
@@ -14,7 +13,7 @@ public class HintBarTests
     [InlineData(true)]
     public void Hint_follows_what_the_player_is_doing(bool vr)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         if (vr) VrRig.EnableForEveryScene();
         var scene = new GameScene();
         fixture.Load(scene);

@@ -33,7 +33,7 @@ public class InterfaceManagerTests
     [Fact] // The story decides when connections may be drawn; a hidden interface must not show the switch early.
     public void Connection_switch_follows_permission_and_visibility()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var hud = Build(fixture);
 
         hud.Manager.HideForNotification();

@@ -19,7 +19,7 @@ public class PauseMenuTests
 
     static (SceneFixture Fixture, GameScene Scene) LoadGame()
     {
-        var fixture = new SceneFixture();
+        var fixture = new GameFixture();
         var scene = new GameScene();
         fixture.Load(scene);
         fixture.Step(2);

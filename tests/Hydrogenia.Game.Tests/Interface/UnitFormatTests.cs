@@ -2,7 +2,6 @@ using Hydrogenia.Engine;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -11,7 +10,7 @@ namespace Hydrogenia.Game.Tests.Interface;
 /// <summary>The one choice of units and wordings, as a player reads it in both languages.</summary>
 public sealed class UnitFormatTests : IDisposable
 {
-    private readonly SceneFixture fixture = new();
+    private readonly GameFixture fixture = new();
 
     public UnitFormatTests()
     {

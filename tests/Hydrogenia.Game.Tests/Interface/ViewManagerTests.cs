@@ -42,7 +42,7 @@ public class ViewManagerTests
     [Fact] // C shows the sockets and enables drawing; a second C must restore the view exactly, with a click each time.
     public void Pressing_C_twice_restores_the_mask()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var (view, camera, connections, sounds) = Build(fixture);
         int first = camera.CullingMask;
         Assert.Equal(0, first & (Inputs | Outputs));
@@ -68,7 +68,7 @@ public class ViewManagerTests
     [InlineData(ViewManager.ConnectionViewState.OnlyOutput, Outputs)]
     public void View_states_show_their_layers(ViewManager.ConnectionViewState state, int shown)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var (view, camera, _, _) = Build(fixture);
         view.connectionViewOn = true;
         view.SetConnectionViewState(state);

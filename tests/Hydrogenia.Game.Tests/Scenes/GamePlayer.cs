@@ -21,7 +21,7 @@ internal sealed class GamePlayer : IDisposable
     /// <param name="beforeLoad">Runs after the engine was reset and before the scene loads (for example to choose how the game begins).</param>
     public GamePlayer(System.Action? beforeLoad = null, float frameTime = 1f / 30f)
     {
-        Fixture = new SceneFixture(frameTime: frameTime, seed: 7);
+        Fixture = new GameFixture(frameTime: frameTime, seed: 7);
         beforeLoad?.Invoke();
         Scene = new GameScene();
         Fixture.Load(Scene);

@@ -3,7 +3,6 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Shell;
@@ -11,7 +10,7 @@ namespace Hydrogenia.Game.Tests.Shell;
 public sealed class ScreenFaderTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly SceneFixture fixture = new(Frame);
+    private readonly GameFixture fixture = new(Frame);
 
     public void Dispose() => fixture.Dispose();
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Electrolysis.FirstGeneration;
 using Hydrogenia.Game.Scenes.Electrolysis;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis.FirstGeneration;
@@ -18,7 +17,7 @@ public class FirstGenerationTests
     [InlineData(7f, true, 8f)]
     public void Energy_levels_of_the_first_model(float factor, bool steps, float energy)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         H_Process_Main main = new GameObject("Main").AddComponent<H_Process_Main>();
         if (steps) main.SetEnergyLevelWithSteps(factor);
         else main.SetEnergyLevel(factor);
@@ -30,7 +29,7 @@ public class FirstGenerationTests
     [InlineData(0f, Atom.State.SwirlUp)]
     public void A_rising_molecule_sticks_on_the_grid_with_its_probability(float probability, Atom.State after)
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         ElectrolyseMesh mesh = null!;
         fixture.Load("Grid", _ =>
         {
@@ -55,7 +54,7 @@ public class FirstGenerationTests
     [Fact]
     public void The_first_model_splits_molecules_pairs_any_two_looking_atoms_and_lets_the_pairs_leave()
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         var scene = new ElectrolysisFirstGenScene();
         fixture.Load(scene);
         var seen = new HashSet<Atom>(ReferenceEqualityComparer.Instance);

@@ -29,7 +29,7 @@ public class TourTests
     {
         // Guards the whole guided tour: every milestone in order, a pause at each key one that only the play
         // button ends, a localized explanation at each step, and the end with its restart and exit buttons.
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         SimpleLocalization.activeLanguage = language;
         var scene = new ElectrolysisTourScene();
         fixture.Load(scene);
@@ -76,7 +76,7 @@ public class TourTests
     [Fact]
     public void The_camera_holds_while_the_main_molecule_fills_and_play_without_a_pause_does_nothing()
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         var scene = new ElectrolysisTourScene();
         fixture.Load(scene);
         FlyAroundProgressManager manager = scene.Manager!;
@@ -98,7 +98,7 @@ public class TourTests
     [Fact]
     public void A_tour_whose_main_atom_is_removed_ends_with_one_warning_and_the_end_panel()
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         var scene = new ElectrolysisTourScene();
         fixture.Load(scene);
         FlyAroundProgressManager manager = scene.Manager!;

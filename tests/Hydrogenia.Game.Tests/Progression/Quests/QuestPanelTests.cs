@@ -3,7 +3,6 @@ using Hydrogenia.Engine;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Progression;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Xunit;
 using static Hydrogenia.Game.Progression.QuestPart;
 
@@ -12,7 +11,7 @@ namespace Hydrogenia.Game.Tests.Progression.Quests;
 /// <summary>The quest manager and its panel on their own: starting, completing, and how a line shows a value or a tick.</summary>
 public sealed class QuestPanelTests : IDisposable
 {
-    private readonly SceneFixture fixture = new();
+    private readonly GameFixture fixture = new();
     private readonly QuestUI panel;
     private readonly QuestManager manager;
     private readonly ScriptedQuest quest;

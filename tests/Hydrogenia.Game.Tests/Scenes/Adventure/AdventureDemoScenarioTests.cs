@@ -5,7 +5,6 @@ using Hydrogenia.Framework;
 using Hydrogenia.Framework.Cameras;
 using Hydrogenia.Framework.Conversations;
 using Hydrogenia.Game.Scenes.Adventure;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenes.Adventure;
@@ -13,7 +12,7 @@ namespace Hydrogenia.Game.Tests.Scenes.Adventure;
 /// <summary>The adventure demo played by scripted mouse input: walk, pick up, talk, combine, camera switch.</summary>
 public sealed class AdventureDemoScenarioTests : IDisposable
 {
-    private readonly SceneFixture fixture = new(frameTime: 1f / 30f);
+    private readonly GameFixture fixture = new(frameTime: 1f / 30f);
     private AdventureDemoParts parts = null!;
 
     public void Dispose() => fixture.Dispose();

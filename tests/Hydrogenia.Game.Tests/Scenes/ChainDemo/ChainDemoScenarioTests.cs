@@ -11,7 +11,7 @@ namespace Hydrogenia.Game.Tests.Scenes.ChainDemo;
 /// <summary>The chain demonstration run headless: what arrives at the industry, checked against a hand calculation.</summary>
 public sealed class ChainDemoScenarioTests : IDisposable
 {
-    private readonly SceneFixture fixture = new(1f / 60f);
+    private readonly GameFixture fixture = new(1f / 60f);
 
     public void Dispose() => fixture.Dispose();
 
@@ -94,7 +94,7 @@ public sealed class ChainDemoScenarioTests : IDisposable
     {
         var first = Trace();
         fixture.Dispose();
-        using var again = new SceneFixture(1f / 60f);
+        using var again = new GameFixture(1f / 60f);
         var second = Trace(again);
         Assert.Equal(first, second);
     }

@@ -23,7 +23,7 @@ public class ElectrolysisSceneTests
     [Fact]
     public void The_pause_button_and_space_stop_the_process_play_resumes_at_the_chosen_speed_and_an_outside_speed_is_shown()
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         var scene = new ElectrolysisScene();
         fixture.Load(scene);
         fixture.Step(30);
@@ -57,7 +57,7 @@ public class ElectrolysisSceneTests
     public void Each_electrolysis_scene_runs_headless_with_every_text_in_the_table_and_switches_by_its_title_bar(string name)
     {
         // Guards the scene list, the table lines behind every caption and sign, and the scene switch of the title bar.
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         Hydrogenia.Game.Scenes.SceneCatalogue.RegisterAll();
         SceneManager.LoadSceneNow(name);
         fixture.Step(300);

@@ -2,14 +2,13 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Scenes.MainMenu;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenes.MainMenu;
 
 public sealed class AirplaneAndLexiconTests : IDisposable
 {
-    readonly SceneFixture fixture = new(frameTime: 0.1f);
+    readonly GameFixture fixture = new(frameTime: 0.1f);
 
     public void Dispose() => fixture.Dispose();
 
@@ -75,7 +74,7 @@ public sealed class AirplaneAndLexiconTests : IDisposable
 
 public sealed class MainMenuSceneButtonsTests : IDisposable
 {
-    readonly SceneFixture fixture = new();
+    readonly GameFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

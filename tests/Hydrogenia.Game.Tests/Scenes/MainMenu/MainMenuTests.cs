@@ -1,9 +1,9 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Scenes.MainMenu;
 using Hydrogenia.Game.Shell;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -12,7 +12,7 @@ namespace Hydrogenia.Game.Tests.Scenes.MainMenu;
 /// <summary>The main menu played headless by scripted mouse and keyboard.</summary>
 public sealed class MainMenuTests : IDisposable
 {
-    readonly SceneFixture fixture = new();
+    readonly GameFixture fixture = new();
 
     public MainMenuTests()
     {
@@ -138,7 +138,7 @@ public sealed class MainMenuTests : IDisposable
         Color rest = label.Color;
         fixture.Input.Press(KeyCode.X);
         fixture.Step(2);
-        Assert.Equal(UiTheme.Hydrogen, label.Color);
+        Assert.Equal(GamePalette.Hydrogen, label.Color);
         fixture.Input.Release(KeyCode.X);
         fixture.Step(2);
         Assert.Equal(rest, label.Color);

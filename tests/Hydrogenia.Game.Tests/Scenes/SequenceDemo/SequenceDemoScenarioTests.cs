@@ -2,7 +2,6 @@ using Hydrogenia.Engine;
 using Hydrogenia.Framework;
 using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Scenes.SequenceDemo;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenes.SequenceDemo;
@@ -10,7 +9,7 @@ namespace Hydrogenia.Game.Tests.Scenes.SequenceDemo;
 /// <summary>The sequence demo played headless from start to end by scripted keys, as a player would.</summary>
 public sealed class SequenceDemoScenarioTests : IDisposable
 {
-    private readonly SceneFixture fixture = new(1f / 30f);
+    private readonly GameFixture fixture = new(1f / 30f);
     private readonly List<string> trace = new();
 
     public void Dispose() => fixture.Dispose();

@@ -3,10 +3,8 @@ using Hydrogenia.Engine;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Progression;
-using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 using Hydrogenia.Game.Tests.Scenes;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Progression.Quests.Phases;
@@ -27,10 +25,10 @@ public sealed class QuestPhaseTests
         Quests.StartQuest(0);
         bool completed() => Quests.currentQuestPointer == -1;
         var m = player.BuildManager;
-        GameSceneChain.Place(m, Option<WindFarm>(m), new Vector2(-52f, 0f));
-        GameSceneChain.Place(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
-        GameSceneChain.Place(m, Option<WaterUtility>(m), new Vector2(-22f, 24f));
-        GameSceneChain.Place(m, Option<TransformerStation>(m), new Vector2(-30f, 4f));
+        ChainBuilder.Build(m, Option<WindFarm>(m), new Vector2(-52f, 0f));
+        ChainBuilder.Build(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
+        ChainBuilder.Build(m, Option<WaterUtility>(m), new Vector2(-22f, 24f));
+        ChainBuilder.Build(m, Option<TransformerStation>(m), new Vector2(-30f, 4f));
         var spot = new GameObject("Spot").Transform;
         spot.Position = new Vector3(24f, 0f, 18f);
         m.StartBuildProcessFor(m.buildOptions[Option<HydrogenUtility>(m)], spot);
@@ -47,8 +45,8 @@ public sealed class QuestPhaseTests
     {
         using var player = new GamePlayer();
         var m = player.BuildManager;
-        var cavern = (Cavern)GameSceneChain.Place(m, Option<Cavern>(m), new Vector2(10f, -14f));
-        var electrolyser = GameSceneChain.Place(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
+        var cavern = (Cavern)ChainBuilder.Build(m, Option<Cavern>(m), new Vector2(10f, -14f));
+        var electrolyser = ChainBuilder.Build(m, Option<Electrolyser>(m), new Vector2(-4f, 10f));
         player.Step(2);
         player.Connections.CreateConnection(electrolyser.outputHatches[1].socket!, cavern.inputHatches[0].socket!);
         Quests.quests[3].parts[1].targetValue = 50;
@@ -63,7 +61,7 @@ public sealed class QuestPhaseTests
     /// <summary>Phase 6 over a listed industry whose supply the test sets each frame (the industry's own rules are switched off).</summary>
     private sealed class SteadyWorld : IDisposable
     {
-        public readonly SceneFixture Fixture = new(frameTime: 0.05f);
+        public readonly GameFixture Fixture = new(frameTime: 0.05f);
         public readonly Quest_Phase06 Quest;
         public readonly IndustryComplex01 Industry;
         private readonly QuestManager manager;
