@@ -19,8 +19,11 @@ public sealed record KeyBinding(KeyCode Key, bool Control, string Token)
 
     public static bool ControlHeld => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
 
-    /// <summary>The key as the player reads it ("Ctrl+Z", "F1"); a key with a name in words is a "$" token.</summary>
-    public string Caption => Key == KeyCode.Space && !Control ? "$Tools_Key_Space" : (Control ? "Ctrl+" : "") + KeyCaption(Key);
+    /// <summary>
+    /// The key as the player reads it ("F1"); a key with a name in words is a "$" token, and so is a Ctrl key, since
+    /// German keyboards print "Strg" ("$Polish_Key_Ctrl_Z": "Strg+Z", "Ctrl+Z").
+    /// </summary>
+    public string Caption => Key == KeyCode.Space && !Control ? "$Tools_Key_Space" : Control ? "$Polish_Key_Ctrl_" + KeyCaption(Key) : KeyCaption(Key);
 
     static string KeyCaption(KeyCode key) => key switch
     {

@@ -40,7 +40,7 @@ public sealed class KeyboardLayoutTests
         Assert.Equal(0, Count());
         CtrlTap(player, KeyCode.Z); // marked Y
         Assert.Equal(1, Count());
-        Assert.Equal("Ctrl+Z", GameKeys.Undo.Caption);
+        Assert.Equal("Strg+Z", Toolkit.SimpleLocalization.GetLocalization(GameKeys.Undo.Caption[1..]));
     }
 
     static void CtrlTap(GamePlayer player, KeyCode position)
