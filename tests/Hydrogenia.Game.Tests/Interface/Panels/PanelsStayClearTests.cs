@@ -72,8 +72,8 @@ public sealed class PanelsStayClearTests : IDisposable
         Assert.Equal("Aus", row.toggleLabel.Text);
     }
 
-    [Fact] // At the start of phase 5 the electrolyser's quick view hid under the task list, and the list's first line under it.
-    public void Quick_views_keep_off_the_task_list()
+    [Fact] // At the start of phase 5 the electrolyser's quick view hid under the task list, then, moved aside, under the industry's card.
+    public void Quick_views_keep_off_the_task_list_and_each_other()
     {
         using var phase = new GamePlayer(() => Game.Scenes.GameSceneStart.AtPhase(5), frameTime: 0.05f);
         var play = new Game.Tests.Story.StoryPlaythrough(phase);
@@ -84,10 +84,11 @@ public sealed class PanelsStayClearTests : IDisposable
         RectTransform quests = SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Single(r => r.Name == "QuestPanel");
         var cards = SceneManager.ActiveScene!.FindObjectsOfType<Game.Interface.QuickViews.QuickViewUI>().Where(v => v.mainPanel != null && v.mainPanel.ActiveInHierarchy).ToList();
         Assert.NotEmpty(cards);
-        foreach (var card in cards)
+        var rects = cards.Select(c => (c.Name, Rect: c.mainPanel!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        foreach (var (name, rect) in rects)
         {
-            UiRect rect = card.mainPanel!.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.False(rect.Overlaps(quests.ScreenRect), $"{card.Name} {rect} covers the task list {quests.ScreenRect}");
+            Assert.False(rect.Overlaps(quests.ScreenRect), $"{name} {rect} covers the task list {quests.ScreenRect}");
+            Assert.DoesNotContain(rects, other => other.Name != name && other.Rect.Overlaps(rect));
         }
     }
 }
