@@ -45,6 +45,7 @@ public static class ElectrolysisBenchmark
         using (platform)
         using (RaylibUiBackend.Install(platform))
         {
+            QualitySettings.Level = Benchmarks.Quality;
             void Frame()
             {
                 platform.BeginFrame();
@@ -57,20 +58,8 @@ public static class ElectrolysisBenchmark
             Crowd(() => EngineRuntime.Step(FrameTime));
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_NO_LABELS") == "1")
                 foreach (var tag in SceneManager.ActiveScene!.FindObjectsOfType<Hydrogenia.Game.Electrolysis.Element>(true)) tag.maxVisibleDistance = 0f;
-            for (int i = 0; i < 60; i++) Frame();
-            int count = ParticleContacts.ParticleCount;
-            var times = new double[MeasuredFrames];
-            long total = Stopwatch.GetTimestamp();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Frame();
-                times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
-            }
-            double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
-            var figures = new Figures(times);
-            Console.WriteLine($"electrolysis-window: cell scene at {Screen.Width}×{Screen.Height}, {count} particles, {RenderWorld.MeshRenderers.Count} mesh renderers in {platform.DrawCalls} draw calls, {RenderWorld.WorldTexts.Count} labels, {MeasuredFrames} frames");
-            Console.WriteLine($"  {MeasuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}");
+            Console.WriteLine($"electrolysis-window: cell scene at {Screen.Width}×{Screen.Height}, {ParticleContacts.ParticleCount} particles, {RenderWorld.MeshRenderers.Count} mesh renderers, {RenderWorld.WorldTexts.Count} labels, {MeasuredFrames} frames");
+            WindowMeasurement.Run("electrolysis-window", platform, Frame, 60, MeasuredFrames);
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
                 Console.Error.WriteLine($"electrolysis-window: no screenshot: {problem}");
         }
