@@ -26,7 +26,8 @@ public class Elektron : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
-        look = GetComponent<MeshRenderer>();
+        // The sphere is on a child: a bound electron sits inside its hydrogen atom, where drawing it would be wasted.
+        look = GetComponentInChildren<MeshRenderer>(true);
         Name = "E - Bound";
         state = ElektronState.Bound;
         moveTask = AtomTask.Hold;
