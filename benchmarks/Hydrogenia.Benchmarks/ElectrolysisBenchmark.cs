@@ -8,9 +8,9 @@ using Hydrogenia.Game.Scenes.Electrolysis;
 namespace Hydrogenia.Benchmarks;
 
 /// <summary>
-/// The electrolysis cell crowded to 1,000 particles (water molecules with their atoms and electrons, ions, pairs):
-/// whole frames of the particle simulation headless, with and without new molecules arriving, and the scene drawn in
-/// the real window at 1280×720.
+/// The electrolysis cell crowded to 1,000 particles (water molecules with their atoms and electrons, ions, pairs),
+/// run until it is steady (new molecules come from the particles that left): whole frames of the particle simulation
+/// headless, with and without new molecules arriving, and the scene drawn in the real window at 1280×720.
 /// </summary>
 public static class ElectrolysisBenchmark
 {
@@ -24,7 +24,10 @@ public static class ElectrolysisBenchmark
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
         ElectrolysisScene scene = Crowd(() => EngineRuntime.Step(FrameTime));
         Console.WriteLine($"electrolysis: {ParticleContacts.ParticleCount} particles, {ParticleContacts.ContactCount} contacts, {MeasuredFrames} frames of {FrameTime * 1000f:0.0} ms");
+        MoleculeStore store = scene.Spawner!.Store!;
+        int built = store.Built, copied = store.Adopted;
         Measure("  with molecules arriving", () => EngineRuntime.Step(FrameTime));
+        Console.WriteLine($"  new molecules while measured: {store.Built - built} built from parked particles, {store.Adopted - copied} copied");
         scene.Spawner!.Enabled = false;
         Measure("  without new molecules ", () => EngineRuntime.Step(FrameTime));
         Console.WriteLine($"  {ParticleContacts.ParticleCount} particles at the end; {scene.Driver!.producedHydrogen} H₂ and {scene.Driver.producedOxygen} O₂ so far");
@@ -79,6 +82,14 @@ public static class ElectrolysisBenchmark
         }
         for (int i = 0; i < 60 * 120 && ParticleContacts.ParticleCount < Particles; i++) frame();
         for (int i = 0; i < 120; i++) frame();
+        // The crowd still grows for a while: run on until the store has built every new molecule for half a minute.
+        MoleculeStore? store = scene.Spawner!.Store;
+        for (int frames = 0, steady = 0; store is not null && steady < 30 * 60 && frames < 300 * 60; frames++, steady++)
+        {
+            int copied = store.Adopted;
+            frame();
+            if (store.Adopted != copied) steady = 0;
+        }
         return scene;
     }
 

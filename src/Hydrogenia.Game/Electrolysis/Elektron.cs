@@ -28,7 +28,13 @@ public class Elektron : H_Process_Movement
         element = GetComponent<Element>();
         // The sphere is on a child: a bound electron sits inside its hydrogen atom, where drawing it would be wasted.
         look = GetComponentInChildren<MeshRenderer>(true);
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
         Name = "E - Bound";
+        pathPointer = 0;
         state = ElektronState.Bound;
         moveTask = AtomTask.Hold;
         UpdateNameTag();
@@ -82,8 +88,8 @@ public class Elektron : H_Process_Movement
         state = ElektronState.Bound;
         UpdateNameTag();
         GameObject.SetActive(false);
-        // Its charge now belongs to the hydrogen atom: remove the spent object, so that a long run does not pile them up.
-        Destroy(GameObject);
+        // Its charge now belongs to the hydrogen atom: the spent object leaves, so that a long run does not pile them up.
+        Leave();
     }
 
     private void UpdateNameTag()

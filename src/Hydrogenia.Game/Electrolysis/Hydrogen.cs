@@ -38,6 +38,12 @@ public class Hydrogen : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
+        couplePartner = null;
         canAttract = false;
         canMove = false;
         state = HydroState.Bound;
@@ -79,7 +85,7 @@ public class Hydrogen : H_Process_Movement
     /// <summary>At the cathode the ion has taken up an electron: it is a hydrogen atom, free to pair.</summary>
     public void SplitFromTransport()
     {
-        atomsInPossibleAttraction = new List<H_Process_Movement>();
+        atomsInPossibleAttraction.Clear();
         GameObject.Layer = NeutralLayer;
         state = HydroState.Single;
         StartSwirl(processMain != null ? processMain.swirlCenterKathode : null);

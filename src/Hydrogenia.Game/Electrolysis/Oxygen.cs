@@ -27,6 +27,13 @@ public class Oxygen : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
+        state = OxyState.Bound;
+        couplePartner = null;
         canAttract = false;
         canMove = false;
         moveTask = AtomTask.Hold;

@@ -53,6 +53,15 @@ public class Water : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
+        state = WaterState.Free;
+        accumulatedEnergy = 0f;
+        boundAnode = null;
+        transportedHydrogen = null;
         UpdateNameTag();
     }
 
@@ -153,8 +162,8 @@ public class Water : H_Process_Movement
         if (hydroAtoms.Count == 0)
         {
             Enabled = false;
-            // Everything has left the empty shell: remove it, so that a long run does not pile up husks.
-            Destroy(GameObject);
+            // Everything has left the empty shell: it leaves too, so that a long run does not pile up husks.
+            Leave();
         }
     }
 
