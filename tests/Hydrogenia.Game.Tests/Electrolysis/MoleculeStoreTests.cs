@@ -2,7 +2,6 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Electrolysis;
 using Hydrogenia.Game.Scenes.Electrolysis;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis;
@@ -14,7 +13,7 @@ public class MoleculeStoreTests
     {
         // Guards the reuse of particles: a parked part is handed out only after its contacts ended, it starts as a new
         // copy would, and a parked part still hanging on a reused one is not parked a second time.
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         H_Process_v2_Main driver = Bench.Driver();
         GameObject template = new ParticlePrefabs().Water<Water, Hydrogen>("Template");
         var store = new MoleculeStore(template.GetComponent<Water>()!);
