@@ -9,9 +9,9 @@ using Hydrogenia.Game.Scenes.Electrolysis;
 namespace Hydrogenia.Benchmarks;
 
 /// <summary>
-/// The electrolysis cell crowded to 1,000 particles (water molecules with their atoms and electrons, ions, pairs),
-/// run until it is steady (new molecules come from the particles that left): whole frames of the particle simulation
-/// headless, with and without new molecules arriving, and the scene drawn in the real window at 1280×720.
+/// The electrolysis cell crowded to 1,000 particles (water molecules with their atoms and electrons, ions, pairs):
+/// whole frames of the particle simulation headless, once the cell is steady (new molecules come from the particles
+/// that left), with and without new molecules arriving; and the scene drawn in the real window at 1280×720.
 /// </summary>
 public static class ElectrolysisBenchmark
 {
@@ -23,7 +23,7 @@ public static class ElectrolysisBenchmark
     {
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
-        ElectrolysisScene scene = Crowd(() => EngineRuntime.Step(FrameTime));
+        ElectrolysisScene scene = Crowd(() => EngineRuntime.Step(FrameTime), untilSteady: true);
         Console.WriteLine($"electrolysis: {ParticleContacts.ParticleCount} particles, {ParticleContacts.ContactCount} contacts, {MeasuredFrames} frames of {FrameTime * 1000f:0.0} ms");
         MoleculeStore store = scene.Spawner!.Store!;
         int built = store.Built, copied = store.Adopted;
@@ -60,7 +60,7 @@ public static class ElectrolysisBenchmark
             }
 
             // Fill the cell without drawing (it takes a minute and a half of process time), then measure drawn frames.
-            Crowd(() => EngineRuntime.Step(FrameTime));
+            Crowd(() => EngineRuntime.Step(FrameTime), untilSteady: false);
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_NO_LABELS") == "1")
                 foreach (var tag in SceneManager.ActiveScene!.FindObjectsOfType<Hydrogenia.Game.Electrolysis.Element>(true)) tag.maxVisibleDistance = 0f;
             Console.WriteLine($"electrolysis-window: cell scene at {Screen.Width}×{Screen.Height}, {ParticleContacts.ParticleCount} particles, {RenderWorld.MeshRenderers.Count} mesh renderers, {RenderWorld.WorldTexts.Count} labels, {MeasuredFrames} frames");
@@ -72,8 +72,11 @@ public static class ElectrolysisBenchmark
         return 0;
     }
 
-    /// <summary>Loads the cell with molecules arriving fast enough to hold about 1,000 particles, and runs until it does.</summary>
-    private static ElectrolysisScene Crowd(Action frame)
+    /// <summary>
+    /// Loads the cell with molecules arriving fast enough to hold about 1,000 particles, and runs until it does (and, when
+    /// asked, until new molecules come only from the store).
+    /// </summary>
+    private static ElectrolysisScene Crowd(Action frame, bool untilSteady)
     {
         var scene = new ElectrolysisScene { spawnTime = 0.09f };
         SceneManager.LoadSceneNow(scene);
@@ -85,7 +88,7 @@ public static class ElectrolysisBenchmark
         for (int i = 0; i < 60 * 120 && ParticleContacts.ParticleCount < Particles; i++) frame();
         for (int i = 0; i < 120; i++) frame();
         // The crowd still grows for a while: run on until the store has built every new molecule for half a minute.
-        MoleculeStore? store = scene.Spawner!.Store;
+        MoleculeStore? store = untilSteady ? scene.Spawner!.Store : null;
         for (int frames = 0, steady = 0; store is not null && steady < 30 * 60 && frames < 300 * 60; frames++, steady++)
         {
             int copied = store.Adopted;
