@@ -45,6 +45,12 @@ public class Elektron : H_Process_Movement
     /// <summary>Only a free electron can be taken up; bound or on its way through the circuit it stays out of the contact search.</summary>
     public override bool AttractionVolumeActive => state == ElektronState.Free && base.AttractionVolumeActive;
 
+    /// <summary>
+    /// Only an ion waiting at the cathode draws an electron: electrons repel one another, and without this a crowd of
+    /// them held itself together at the cathode instead of reaching the ions.
+    /// </summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => other is Water { state: Water.WaterState.WaitForElektron };
+
     public void StartMoveOnPath()
     {
         initialized = true;
@@ -77,7 +83,11 @@ public class Elektron : H_Process_Movement
         }
         // At the end of the path it shuttles between the last two stations until it is used.
         if (pathPointer >= path.Length) pathPointer = Math.Max(0, path.Length - 2);
-        StartMovement(path[pathPointer]);
+        // Down at the cathode it makes for the nearest ion waiting there: the whole cathode hands out electrons.
+        Water? waiting = state == ElektronState.Free && pathPointer >= path.Length - 1 && processMain != null
+            ? processMain.NearestWaitingAtKathode(Transform.Position) : null;
+        if (waiting != null) StartMovement(waiting.Transform.Position);
+        else StartMovement(path[pathPointer]);
     }
 
     public void UseUp()

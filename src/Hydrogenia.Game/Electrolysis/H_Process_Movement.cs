@@ -233,7 +233,7 @@ public class H_Process_Movement : ContactBody
                 continue;
             }
             if (!other.canAttract) continue;
-            if (canMove)
+            if (canMove && IsPulledTowards(other))
             {
                 GetAttractedTo(other, MathF.Max(maxAttractionPower, other.maxAttractionPower));
                 movingTowardsAtoms.Add(other);
@@ -245,6 +245,9 @@ public class H_Process_Movement : ContactBody
             }
         }
     }
+
+    /// <summary>Whether a contact that attracts pulls this particle (every one, unless its kind says otherwise).</summary>
+    protected virtual bool IsPulledTowards(H_Process_Movement other) => true;
 
     public void GetAttractedTo(H_Process_Movement atom, float power) => attractionForce += GetDirectionTo(atom.Transform) * moveSpeed * power;
 

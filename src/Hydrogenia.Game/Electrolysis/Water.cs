@@ -122,6 +122,7 @@ public class Water : H_Process_Movement
             moveTask = AtomTask.Hold;
             canAttract = true;
             canMove = false;
+            if (processMain is not null) processMain.waitingAtKathode.Add(this);
             HitsKathode();
         }
     }

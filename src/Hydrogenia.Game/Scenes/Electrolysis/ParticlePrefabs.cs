@@ -108,7 +108,7 @@ public sealed class ParticlePrefabs
         Elektron e = Particle<Elektron>(h.Transform, "e", Vector3.Zero, electron, ElectronSize);
         e.contactRadius = 0.6f;
         e.bodyRadius = 0.06f;
-        e.moveSpeed = 2.2f;
+        e.moveSpeed = 3.5f;
         e.arriveDistance = 0.25f;
         e.redirectTime = 0.3f;
         h.elektron = e;
