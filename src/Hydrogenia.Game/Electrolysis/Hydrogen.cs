@@ -104,6 +104,17 @@ public class Hydrogen : H_Process_Movement
         GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// Only a possible partner pulls: an ion is drawn to a free water molecule (to become H₃O⁺), an atom to another
+    /// single atom (to pair into H₂). Anything else used to pull too, and an ion clung to the oxygen atom beside it.
+    /// </summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => state switch
+    {
+        HydroState.Incomplete => other is Water { state: Water.WaterState.Free },
+        HydroState.Single => other is Hydrogen { state: HydroState.Single },
+        _ => false,
+    };
+
     public override void CloseEnoughForCoupling(GameObject obj)
     {
         Hydrogen? other = obj.GetComponent<Hydrogen>();

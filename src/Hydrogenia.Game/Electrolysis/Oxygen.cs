@@ -62,6 +62,9 @@ public class Oxygen : H_Process_Movement
         GameObject.SetActive(true);
     }
 
+    /// <summary>Only another single oxygen atom, its possible partner in O₂, pulls it.</summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => other is Oxygen { state: OxyState.Single };
+
     public override void CloseEnoughForCoupling(GameObject obj)
     {
         Oxygen? other = obj.GetComponent<Oxygen>();

@@ -174,6 +174,9 @@ public class Water : H_Process_Movement
         boundAnode = null;
     }
 
+    /// <summary>A free molecule is drawn only to a hydrogen ion it may take along (waiting at the cathode it holds still).</summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => other is Hydrogen { state: Hydrogen.HydroState.Incomplete };
+
     public override void CloseEnoughForCoupling(GameObject obj)
     {
         Hydrogen? h = obj.GetComponent<Hydrogen>();

@@ -220,6 +220,51 @@ public class ChemistryTests
         Assert.Single(electrons, e => e.state == Elektron.ElektronState.Bound);
     }
 
+    [Theory]
+    [InlineData("H⁺", "H₂O", true)]
+    [InlineData("H⁺", "O", false)]
+    [InlineData("H⁺", "H", false)]
+    [InlineData("H", "H", true)]
+    [InlineData("H", "O", false)]
+    [InlineData("O", "O", true)]
+    [InlineData("O", "H⁺", false)]
+    [InlineData("H₂O", "H⁺", true)]
+    [InlineData("H₂O", "e⁻", false)]
+    public void Only_a_possible_partner_pulls_a_particle(string kind, string neighbour, bool pulled)
+    {
+        // Guards the pulls: an ion used to cling to the oxygen atom beside it, hiding the atom the tour follows.
+        using var fixture = new GameFixture(Frame);
+        H_Process_v2_Main driver = null!;
+        fixture.Load("Pulls", _ => driver = Bench.Driver());
+        H_Process_Movement particle = Make(driver, kind, Vector3.Zero), other = Make(driver, neighbour, new Vector3(0.8f, 0f, 0f));
+        fixture.Step();
+        foreach ((H_Process_Movement p, string k) in new[] { (particle, kind), (other, neighbour) }) Prepare(p, k);
+        fixture.Step(2);
+        Assert.Contains(other, particle.atomsInPossibleAttraction);
+        Assert.Equal(pulled, particle.attractionForce != Vector3.Zero);
+    }
+
+    private static H_Process_Movement Make(H_Process_v2_Main driver, string kind, Vector3 at) => kind switch
+    {
+        "H₂O" => Bench.Water(driver, at),
+        "O" => Bench.Particle<Oxygen>(driver, at, kind),
+        "e⁻" => Bench.Particle<Elektron>(driver, at, kind),
+        _ => Bench.Particle<Hydrogen>(driver, at, kind),
+    };
+
+    /// <summary>The state of the kind, holding still so that only the pulls are seen.</summary>
+    private static void Prepare(H_Process_Movement p, string kind)
+    {
+        switch (p)
+        {
+            case Hydrogen h: h.state = kind == "H⁺" ? Hydrogen.HydroState.Incomplete : Hydrogen.HydroState.Single; break;
+            case Oxygen o: o.state = Oxygen.OxyState.Single; break;
+            case Elektron e: e.state = Elektron.ElektronState.Free; break;
+        }
+        p.canAttract = p.canMove = true;
+        p.moveTask = H_Process_Movement.AtomTask.Hold;
+    }
+
     [Fact]
     public void A_free_electron_is_not_held_back_by_another_one()
     {
