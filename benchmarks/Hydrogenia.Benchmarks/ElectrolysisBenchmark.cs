@@ -87,9 +87,10 @@ public static class ElectrolysisBenchmark
         }
         for (int i = 0; i < 60 * 120 && ParticleContacts.ParticleCount < Particles; i++) frame();
         for (int i = 0; i < 120; i++) frame();
-        // The crowd still grows for a while: run on until the store has built every new molecule for half a minute.
+        // The crowd still grows for a while: run on until the store has built every new molecule for a minute and a half
+        // (hydrogen comes back last, from the outlet, and runs short now and then before that).
         MoleculeStore? store = untilSteady ? scene.Spawner!.Store : null;
-        for (int frames = 0, steady = 0; store is not null && steady < 30 * 60 && frames < 300 * 60; frames++, steady++)
+        for (int frames = 0, steady = 0; store is not null && steady < 90 * 60 && frames < 900 * 60; frames++, steady++)
         {
             int copied = store.Adopted;
             frame();
