@@ -32,12 +32,17 @@ public static class SaveGame
         SceneManager.LoadScene(GameScene.SceneName);
     }
 
-    /// <summary>Makes the next load of the game scene continue the saved game, at the phase it was saved in.</summary>
+    /// <summary>
+    /// Makes the next load of the game scene continue the saved game, at the phase it was saved in; a save
+    /// without a phase continues as free play, never as whatever start was chosen last (the tutorial's
+    /// welcome would begin again over the saved buildings).
+    /// </summary>
     public static void PrepareContinue()
     {
         ContinuePending = true;
         var read = SaveStore.Read();
         if (read.File?.Progress is { Phase: > 0 } progress) GameSceneStart.AtPhase(progress.Phase);
+        else GameSceneStart.FreePlay();
     }
 
     /// <summary>Takes the pending continue request (the scene's loader asks once).</summary>

@@ -21,7 +21,9 @@ public static class SaveProgressHooks
 
     static SaveProgressHooks() => ProcessState.Register(typeof(SaveProgressHooks));
 
-    internal static SavedProgress CaptureNow() => ProcessState.Live(Story)?.Capture() ?? new SavedProgress { Phase = GameSceneStart.Phase };
+    // Without a story the tutorial, like the story's own capture, continues as phase 1.
+    internal static SavedProgress CaptureNow() => ProcessState.Live(Story)?.Capture()
+        ?? new SavedProgress { Phase = GameSceneStart.Mode == GameSceneStart.StartMode.Tutorial ? 1 : GameSceneStart.Phase };
 
     internal static void Restore(SavedProgress progress) => ProcessState.Live(Story)?.Restore(progress);
 }

@@ -154,4 +154,25 @@ public sealed class SaveTests : IDisposable
         player.Fixture.StepUntil(() => ZodezudEvirez.buildManager != null && ZodezudEvirez.buildManager.GetAllBuildingsOfType<WindFarm>(countUncompleted: false).Length == 1, maxFrames: 300);
         Assert.Equal(SaveStore.ReadStatus.Ok, SaveController.instance!.LastLoad);
     }
+    [Theory] // The tutorial, chosen before, stayed the scene's start: continuing a save without a phase began its welcome again.
+    [InlineData(0, GameSceneStart.StartMode.FreePlay, 0)]
+    [InlineData(3, GameSceneStart.StartMode.Phase, 3)]
+    public void Continue_starts_at_the_saved_phase_never_at_the_start_chosen_last(int savedPhase, GameSceneStart.StartMode mode, int phase)
+    {
+        using var fixture = new Hydrogenia.TestSupport.SceneFixture();
+        SaveStore.Folder = folder;
+        Assert.Null(SaveStore.Write(new SaveFile { Scene = GameScene.SceneName, Progress = new SavedProgress { Phase = savedPhase } }));
+        GameSceneStart.Tutorial();
+
+        SaveGame.PrepareContinue();
+        Assert.Equal((mode, phase), (GameSceneStart.Mode, GameSceneStart.Phase));
+    }
+
+    [Fact] // A save taken without a story during the tutorial recorded no phase.
+    public void A_save_during_the_tutorial_without_a_story_continues_at_phase_one()
+    {
+        using var fixture = new Hydrogenia.TestSupport.SceneFixture();
+        GameSceneStart.Tutorial();
+        Assert.Equal(1, SaveGame.Capture().Progress!.Phase);
+    }
 }
