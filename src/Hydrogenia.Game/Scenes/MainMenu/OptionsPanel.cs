@@ -53,11 +53,9 @@ public static class OptionsPanel
             Button b = UiFactory.Button(panel.Transform, name, "", () => language.LanguageSettingChanged(index), ButtonStyle.Normal, new Vector2(RowWidth / 2f - 6f, 56f))
                 .At(UiExtensions.Top, new Vector2((i == 0 ? -1f : 1f) * (RowWidth / 4f + 3f), y));
             Localize(b, token);
-            // The language in use cannot be pressed again: it shows lit instead of greyed out.
-            b.Colors = b.Colors with { Disabled = new Color(1.5f, 1.5f, 1.5f, 1f) };
             languageButtons.Add(b);
         }
-        panel.GameObject.AddComponent<LanguageButtons>().buttons = languageButtons;
+        ChoiceButtons.Add(panel.GameObject, languageButtons, () => LanguageSwitch.Current);
         y -= 86f;
 
         Label graphicsCaption = UiFactory.Text(panel.Transform, "GraphicsCaption", "", UiTheme.FontBody, UiTheme.TextSecondary);
@@ -73,10 +71,9 @@ public static class OptionsPanel
             Button b = UiFactory.Button(panel.Transform, levels[i], "", () => GameSettings.Change(s => s with { Graphics = level }), ButtonStyle.Normal, new Vector2(third, 56f))
                 .At(UiExtensions.Top, new Vector2((i - 1) * (third + 6f), y));
             Localize(b, levels[i]);
-            b.Colors = b.Colors with { Disabled = new Color(1.5f, 1.5f, 1.5f, 1f) };
             graphicsButtons.Add(b);
         }
-        panel.GameObject.AddComponent<GraphicsButtons>().buttons = graphicsButtons;
+        ChoiceButtons.Add(panel.GameObject, graphicsButtons, () => GameSettings.Current.Graphics);
         y -= 86f;
 
         Label saved = UiFactory.Text(panel.Transform, "Saved", "", UiTheme.FontCaption, UiTheme.TextMuted);
@@ -99,27 +96,5 @@ public static class OptionsPanel
         Slider slider = UiFactory.Slider(panel, name, 0f, 1f, value, size: new Vector2(RowWidth, UiTheme.SliderHeight)).At(UiExtensions.Top, new Vector2(0f, y));
         y -= 66f;
         return slider;
-    }
-}
-
-/// <summary>Marks the button of the language in use (it shows as chosen and cannot be pressed again).</summary>
-public sealed class LanguageButtons : Component
-{
-    public List<Button> buttons = new();
-
-    protected override void Update()
-    {
-        for (int i = 0; i < buttons.Count; i++) buttons[i].Interactable = i != LanguageSwitch.Current;
-    }
-}
-
-/// <summary>Marks the graphics level in use, like the language buttons.</summary>
-public sealed class GraphicsButtons : Component
-{
-    public List<Button> buttons = new();
-
-    protected override void Update()
-    {
-        for (int i = 0; i < buttons.Count; i++) buttons[i].Interactable = i != GameSettings.Current.Graphics;
     }
 }

@@ -126,7 +126,11 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1, SimpleLocalization.activeLanguage);
         Selectable back = Pages.pages[MainMenuColumn.OptionsPage].items[^1];
         Assert.Equal("Back (Esc)", back.GetComponentInChildren<Label>()!.Text);
-        Assert.False(Find<Button>("English").Interactable);
+        // The language in use shows chosen (accent), not disabled: a disabled button is drawn greyed out.
+        Button english = Find<Button>("English");
+        Assert.Equal((UiTheme.ButtonAccent, UiTheme.TextOnAccent), (english.GetComponent<Image>()!.Color, english.GetComponentInChildren<Label>()!.Color));
+        Assert.Equal(UiTheme.ButtonNormal, Find<Button>("German").GetComponent<Image>()!.Color);
+        Assert.NotEqual(SelectionState.Disabled, english.State);
     }
 
     [Fact]
