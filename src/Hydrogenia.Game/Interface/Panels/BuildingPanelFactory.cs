@@ -17,6 +17,7 @@ public static class BuildingPanelFactory
     private const float RowHeight = 40f;
     /// <summary>Room for two lines of the button hint.</summary>
     public const float HintHeight = 46f;
+    private const float HeaderHeight = 40f;
     private const float Inner = Width - 2 * UiTheme.Padding;
 
     public static Color DefaultMarkerColor => UiTheme.TextMuted;
@@ -41,7 +42,7 @@ public static class BuildingPanelFactory
         ui.followOnScreen = true;
         ui.cam = camera;
 
-        ui.header = Line(card.Transform, "Header", "", UiTheme.FontHeading, 40, bold: true);
+        ui.header = Line(card.Transform, "Header", "", UiTheme.FontHeading, HeaderHeight, bold: true);
         Label hint = BuildButtons(card.Transform, ui);
 
         ui.inputMarkerPanel = Group(card.Transform, "Inputs");
@@ -58,17 +59,25 @@ public static class BuildingPanelFactory
         ui.parameterPrefab = ParameterRow(ui.parameterPanel.Transform);
 
         ui.infoPanel = BuildInfoPanel(card.Transform, ui);
+        // Drawn last, over the rows it covers while a button is pointed at.
+        hint.Transform.Parent!.SetAsLastSibling();
         return ui;
     }
 
     private static Label BuildButtons(Transform parent, GenericBuildungUI ui)
     {
         RectTransform row = UiFactory.Element(parent, "Buttons", new Vector2(Inner, UiTheme.ButtonHeight));
-        // Two lines of caption text: the longer hints (why a building cannot be demolished) do not fit on one.
-        Label hint = Line(parent, "Button Hint", "", UiTheme.FontCaption, HintHeight, color: UiTheme.TextSecondary);
+        // The hint floats just under the buttons instead of holding a row of its own, which stood empty
+        // under them whenever no button was pointed at. Two lines: the longer hints do not fit on one.
+        Image box = UiFactory.Box(parent, "Button Hint Box", UiTheme.PanelInset, UiTheme.SmallRadius, new Vector2(Inner, HintHeight + 2 * UiTheme.SpacingSmall));
+        box.GameObject.AddComponent<LayoutIgnore>();
+        box.RaycastTarget = false;
+        box.At(UiExtensions.Top, new Vector2(0f, -(UiTheme.Padding + HeaderHeight + UiTheme.ButtonHeight + 2 * UiTheme.SpacingSmall)));
+        Label hint = UiFactory.Text(box.Transform, "Button Hint", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.UpperLeft);
+        hint.Rect().Stretch(UiTheme.SpacingSmall, UiTheme.SpacingSmall, UiTheme.SpacingSmall, UiTheme.SpacingSmall);
         hint.Overflow = TextOverflow.Ellipsis;
         hint.Wrap = true;
-        hint.Alignment = TextAlign.UpperLeft;
+        box.GameObject.AddComponent<PanelHintBox>().hint = hint;
         float w = (Inner - 3 * UiTheme.SpacingSmall) / 4f;
         (string Caption, string Hint, Action Click, ButtonStyle Style)[] buttons =
         [

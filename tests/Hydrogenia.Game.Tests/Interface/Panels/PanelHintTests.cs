@@ -58,4 +58,22 @@ public sealed class PanelHintTests : IDisposable
             Assert.DoesNotContain(hint.Lines, l => l.Text.EndsWith(TextLayout.Ellipsis, StringComparison.Ordinal));
         }
     }
+    [Fact] // The hint held a row of its own: an empty gap under the buttons whenever no button was pointed at.
+    public void The_inputs_follow_the_buttons_and_the_hint_covers_them_only_while_it_has_a_text()
+    {
+        Canvas canvas = UiFactory.ScreenCanvas("Panels");
+        GenericBuildungUI panel = BuildingPanelFactory.Create(canvas, camera: null);
+        world.Step();
+        panel.SetUpFor(null, world.AddSink(Water, 10f));
+        world.Step();
+        UiRect Rect(string name) => panel.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Name == name).ScreenRect;
+        Image box = panel.GetComponentsInChildren<Image>(includeInactive: true).First(i => i.Name == "Button Hint Box");
+
+        Assert.Equal(UiTheme.SpacingSmall * canvas.ScaleFactor, Rect("Inputs").Y - Rect("Buttons").YMax, 1);
+        Assert.Equal(0f, box.Color.A);
+        panel.demolishHint!.ShowTooltip();
+        world.Step();
+        Assert.Equal(1f, box.Color.A);
+        Assert.InRange(Rect("Button Hint Box").Y, Rect("Buttons").YMax, Rect("Inputs").Y + 1f);
+    }
 }
