@@ -37,6 +37,9 @@ public static class GameTools
         // The two big panels take the same place: opening one closes the other.
         statistics.opened += keys.Close;
         keys.opened += statistics.Close;
+        // A notice from before sat over the title of the panel that opened in its place.
+        statistics.opened += notice.Dismiss;
+        keys.opened += notice.Dismiss;
         saving.notice = notice;
         history.notice = notice;
         ApplyKeyTable(scene);

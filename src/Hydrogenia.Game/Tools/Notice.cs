@@ -45,6 +45,13 @@ public sealed class Notice : Component
         remaining = problem ? ShowSeconds * 2f : ShowSeconds;
     }
 
+    /// <summary>Takes the notice away before its time.</summary>
+    public void Dismiss()
+    {
+        remaining = 0f;
+        if (box != null) box.SetActive(false);
+    }
+
     public static Notice Build(Transform parent)
     {
         var box = UiFactory.Box(parent, "Notice", UiTheme.Success, UiTheme.ButtonRadius, new Vector2(900f, 64f)).At(UiExtensions.Top, new Vector2(0f, -120f));

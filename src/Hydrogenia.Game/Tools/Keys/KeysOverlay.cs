@@ -59,6 +59,8 @@ public sealed class KeysOverlay : Component, IToolPanel
         const float RowHeight = 38f;
         Vector2 size = new(1000f, 120f + rows.Length * RowHeight);
         var box = UiFactory.TitledPanel(root.Transform, "Panel", size, "", out Label heading).At(UiExtensions.Center, Vector2.Zero);
+        // Opaque: the building panel behind showed through between the rows.
+        box.Color = box.Color with { A = 1f };
         heading.GameObject.AddComponent<SimpleLabelLoca>().token = "Tools_Keys_Title";
         UiFactory.Button(box.Transform, "Close", "", overlay.Close, ButtonStyle.Normal, new Vector2(150f, 44f))
             .At(UiExtensions.TopRight, new Vector2(-UiTheme.Padding, -14f))

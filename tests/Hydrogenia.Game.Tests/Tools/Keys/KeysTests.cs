@@ -66,6 +66,19 @@ public sealed class KeysTests : IDisposable
         Assert.True(effect());
     }
 
+    [Fact] // "There is nothing to undo." stayed for seconds over the title of the keys overlay opened just after.
+    public void Opening_a_tool_panel_takes_away_the_notice_that_would_cover_its_title()
+    {
+        var tools = player.Tools();
+        foreach (Action open in new Action[] { tools.Keys.Open, tools.Statistics.Open })
+        {
+            tools.Notice.Show("Nothing to undo", problem: true);
+            open();
+            player.Step(2);
+            Assert.False(tools.Notice.box!.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void Escape_closes_an_open_tool_panel_before_it_opens_the_menu()
     {
