@@ -52,15 +52,23 @@ public static class ControlsDiagram
 
         Controller(panel.Transform, "Controls_LeftController", new Vector2(-130f, -60f), Left, labelsToTheLeft: true);
         Controller(panel.Transform, "Controls_RightController", new Vector2(130f, -60f), Right, labelsToTheLeft: false);
-        Label stick = UiFactory.Text(panel.Transform, "Stick", "", UiTheme.FontBody, UiTheme.TextSecondary, TextAlign.MiddleCenter);
-        stick.At(UiExtensions.Bottom, new Vector2(0f, 110f), new Vector2(700f, 36f));
-        LocalizeLabel(stick, "Controls_Stick");
+        // Each stick under its controller: the left one walks, the right one turns a building.
+        StickLabel(panel.Transform, "LeftStick", -130f, "Polish_Controls_LeftStick");
+        StickLabel(panel.Transform, "Stick", 130f, "Controls_Stick");
 
         Button back = UiFactory.Button(panel.Transform, "Back", "", close, ButtonStyle.Normal, new Vector2(260, 56))
             .At(UiExtensions.BottomRight, new Vector2(-UiTheme.Padding, UiTheme.Padding));
         Localize(back, "Menu_Back");
         nav.items.Add(back);
         return nav;
+    }
+
+    static void StickLabel(Transform panel, string name, float x, string token)
+    {
+        Label stick = UiFactory.Text(panel, name, "", UiTheme.FontBody, UiTheme.TextSecondary, TextAlign.UpperCenter);
+        stick.Wrap = true;
+        stick.At(UiExtensions.Center, new Vector2(x, -60f - ControllerSize.Y / 2f - 50f), new Vector2(250f, 60f));
+        LocalizeLabel(stick, token);
     }
 
     static void Controller(Transform panel, string titleToken, Vector2 centre, (VR_Controller_Button Button, Vector2 Spot, string Token)[] buttons, bool labelsToTheLeft)

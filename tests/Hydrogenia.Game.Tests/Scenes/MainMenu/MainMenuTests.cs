@@ -147,4 +147,11 @@ public sealed class MainMenuTests : IDisposable
         fixture.Step(2);
         Assert.Equal(rest, label.Color);
     }
+    [Fact] // The page left out walking with the left stick, which the simulated rig moves with I, J, K and L.
+    public void The_controls_page_says_how_to_walk()
+    {
+        Click(Find<Button>("Controls"));
+        Transform page = Pages.pages[MainMenuColumn.ControlsPage].Transform;
+        Assert.Contains(page.GetComponentsInChildren<Label>(), l => l.Text.Contains("(I J K L)", StringComparison.Ordinal));
+    }
 }
