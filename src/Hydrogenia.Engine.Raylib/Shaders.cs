@@ -33,8 +33,12 @@ internal sealed class Shaders : IDisposable
         uniform int fogMode;
         uniform vec3 fogParams;
         uniform int twoSided;
-        out vec3 vertexLight;
-        out float vertexFog;
+        uniform int unlit;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        // The vertex colour times light and fog, and what emission and fog add: the pixel only multiplies and adds.
+        out vec4 vertexScale;
+        out vec3 vertexAdd;
         #endif
         void main()
         {
@@ -61,12 +65,15 @@ internal sealed class Shaders : IDisposable
             vec3 toEye = viewPos - fragPosition;
             if (twoSided == 1 && dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -sunDirection), 0.0);
-            vertexLight = ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5)) + sunColor * diffuse;
+            vec3 light = unlit == 1 ? vec3(1.0) : ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5)) + sunColor * diffuse;
             float d = length(toEye);
-            if (fogMode == 1) vertexFog = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) vertexFog = exp(-fogParams.z * d);
-            else if (fogMode == 3) vertexFog = exp(-(fogParams.z * d) * (fogParams.z * d));
-            else vertexFog = 1.0;
+            float fog;
+            if (fogMode == 1) fog = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) fog = exp(-fogParams.z * d);
+            else if (fogMode == 3) fog = exp(-(fogParams.z * d) * (fogParams.z * d));
+            else fog = 1.0;
+            vertexScale = vec4(vertexColor.rgb * light * fog, vertexColor.a);
+            vertexAdd = emission * fog + fogColor * (1.0 - fog);
         #endif
         }
         """;
@@ -98,8 +105,8 @@ internal sealed class Shaders : IDisposable
         uniform float shadowRange;
         out vec4 finalColor;
         #ifdef VERTEX_LIGHTING
-        in vec3 vertexLight;
-        in float vertexFog;
+        in vec4 vertexScale;
+        in vec3 vertexAdd;
         #endif
 
         float SunVisibility(vec3 n)
@@ -128,13 +135,12 @@ internal sealed class Shaders : IDisposable
             vec4 texel = texture(texture0, uv);
             vec4 baseColor = colDiffuse * tint;
             vec4 albedo = useAnim == 1 ? mix(baseColor, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : baseColor * texel;
+        #ifdef VERTEX_LIGHTING
+            albedo *= vertexScale;
+            vec3 color = albedo.rgb + vertexAdd;
+        #else
             albedo *= fragColor;
             vec3 color = albedo.rgb;
-        #ifdef VERTEX_LIGHTING
-            if (unlit == 0) color *= vertexLight;
-            color += emission;
-            if (fogMode != 0) color = mix(fogColor, color, vertexFog);
-        #else
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
