@@ -10,6 +10,7 @@ public static class Benchmarks
     {
         ["frame-loop"] = () => MicroBenchmarks.Run(["--filter", "*FrameLoopBenchmark*"]),
         ["raycast"] = () => MicroBenchmarks.Run(["--filter", "*RaycastBenchmark*"]),
+        ["routines"] = () => MicroBenchmarks.Run(["--filter", "*RoutineBenchmark*"]),
         ["window"] = WindowBenchmark.Run,
         ["game-window"] = GameSceneBenchmark.RunWindow,
         ["game-update"] = GameSceneBenchmark.RunUpdate,

@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes.ChainDemo;
 
 namespace Hydrogenia.Benchmarks;
@@ -16,6 +17,7 @@ public static class ChainDemoWindowBenchmark
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
         QualitySettings.Level = Benchmarks.Quality;
+        GamePalette.Apply();
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {

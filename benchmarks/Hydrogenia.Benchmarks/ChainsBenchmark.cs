@@ -3,6 +3,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
 
@@ -38,46 +39,20 @@ public static class ChainsBenchmark
             clock.contentSettings = ResourceCatalogue.Create();
             WeatherPrefabs.CreateWeather(null, 0.5f, 200f).desiredWindPower = 0.6f;
             Connections = ConnectionPrefabs.CreateConnectionManager(null, 0.35f, connectingEnabled: false);
-            if (WithBuildList) new GameObject("Build Manager").AddComponent<Hydrogenia.Game.Construction.BuildManager_New>();
+            if (WithBuildList) new GameObject("Build Manager").AddComponent<BuildManager_New>();
             for (int i = 0; i < Chains; i++) BuildChain(new Vector3(i % 10 * 120f, 0f, i / 10 * 60f));
         }
 
+        private static readonly WholeChainLayout Layout = new(
+            WindFarm: new(0f, 0f, 10f), Connector: new Vector3(12f, 0f, 10f), Plant: new(10f, 0f, -12f),
+            Transformer: new(24f, 0f, 0f), WaterSupply: new(26f, 0f, -24f), WaterUtility: new(36f, 0f, -16f),
+            Electrolyser: new(44f, 0f, 2f), Cavern: new(60f, 0f, 0f), HydrogenUtility: new(72f, 0f, 0f), Industry: new(90f, 0f, 2f));
+
         private void BuildChain(Vector3 origin)
         {
-            T Place<T>(Func<Transform?, bool, GameObject> create, float x, float z) where T : Building
-            {
-                var go = create(null, true);
-                go.Transform.Position = origin + new Vector3(x, 0f, z);
-                var building = go.GetComponent<T>()!;
-                building.isExistingBuilding |= WithBuildList;
-                return building;
-            }
-
-            void Join(Building from, int output, Building to, int input) =>
-                Connections!.CreateConnection(from.outputHatches[output].socket!, to.inputHatches[input].socket!);
-
-            var farm = Place<WindFarm>(BuildingPrefabs.CreateWindFarm, 0f, 10f);
-            var connector = Place<EnergyConnector>(BuildingPrefabs.CreateEnergyConnector, 12f, 10f);
-            var plant = Place<EnergyPlant>(BuildingPrefabs.CreateEnergyPlant, 10f, -12f);
-            var transformer = Place<TransformerStation>(BuildingPrefabs.CreateTransformerStation, 24f, 0f);
-            transformer.parameter[0].value = 30f;
-            var supply = Place<WaterSupply>(BuildingPrefabs.CreateWaterSupply, 26f, -24f);
-            var treatment = Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, 36f, -16f);
-            var hall = Place<Electrolyser>(BuildingPrefabs.CreateElectrolyser, 44f, 2f);
-            var cavern = Place<Cavern>(BuildingPrefabs.CreateCavern, 60f, 0f);
-            var utility = Place<HydrogenUtility>(BuildingPrefabs.CreateHydrogenUtility, 72f, 0f);
-            var industry = Place<IndustryComplex01>(BuildingPrefabs.CreateIndustryComplex, 90f, 2f);
-            Industries.Add(industry);
-
-            Join(farm, 0, connector, 0);
-            Join(connector, 0, transformer, 0);
-            Join(plant, 0, transformer, 1);
-            Join(transformer, 0, hall, 0);
-            Join(supply, 0, treatment, 0);
-            Join(treatment, 0, hall, 1);
-            Join(hall, 0, cavern, 0);
-            Join(cavern, 0, utility, 0);
-            Join(utility, 0, industry, 0);
+            var chain = new ChainBuilder(Connections!) { Origin = origin, Standing = WithBuildList }.PlaceWholeChain(Layout);
+            chain.Transformer.parameter[0].value = 30f;
+            Industries.Add(chain.Industry);
         }
     }
 

@@ -3,6 +3,7 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Game.Electrolysis;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes.Electrolysis;
 
 namespace Hydrogenia.Benchmarks;
@@ -36,6 +37,7 @@ public static class ElectrolysisBenchmark
     {
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
+        GamePalette.Apply();
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {

@@ -3,6 +3,8 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
+using Hydrogenia.Game.Construction;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
 
@@ -24,6 +26,7 @@ public static class GameSceneBenchmark
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
         QualitySettings.Level = Benchmarks.Quality;
+        GamePalette.Apply();
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {
@@ -82,7 +85,7 @@ public static class GameSceneBenchmark
             for (int column = 0; column < 8 && placed < ExtraBuildings; column++, placed++)
             {
                 var ground = new Vector2(plain.Min.X + 10f + column * 15f, plain.Min.Y + 8f + row * 11f);
-                GameSceneChain.Place(manager, placed % manager.buildOptions.Length, ground);
+                ChainBuilder.Build(manager, placed % manager.buildOptions.Length, ground);
             }
         }
         Step(1f / 60f);

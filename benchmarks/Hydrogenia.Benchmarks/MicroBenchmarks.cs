@@ -13,7 +13,7 @@ namespace Hydrogenia.Benchmarks;
 /// </summary>
 public static class MicroBenchmarks
 {
-    private static readonly Type[] Types = [typeof(FrameLoopBenchmark), typeof(RaycastBenchmark), typeof(LocalizationBenchmark)];
+    private static readonly Type[] Types = [typeof(FrameLoopBenchmark), typeof(RaycastBenchmark), typeof(LocalizationBenchmark), typeof(RoutineBenchmark)];
 
     public static int Run(string[] args)
     {

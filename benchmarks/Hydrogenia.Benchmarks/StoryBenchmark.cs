@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Scenes;
-using Hydrogenia.Game.Tests.Scenarios;
+using Hydrogenia.Game.Tests.Scenes;
+using Hydrogenia.Game.Tests.Story;
 
 namespace Hydrogenia.Benchmarks;
 

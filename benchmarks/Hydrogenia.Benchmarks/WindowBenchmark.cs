@@ -1,5 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes.Start;
 
 namespace Hydrogenia.Benchmarks;
@@ -26,6 +27,7 @@ public static class WindowBenchmark
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
         QualitySettings.Level = Benchmarks.Quality;
+        GamePalette.Apply();
         RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
         if (platform is null)
         {

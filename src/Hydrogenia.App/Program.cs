@@ -3,6 +3,7 @@ using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Engine.Raylib.UI;
 using Hydrogenia.Framework;
 using Hydrogenia.Framework.Sequences;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.VR;
@@ -37,6 +38,7 @@ public static class Program
         if (options.TraceSequences) SequenceTrace.Writer = output.WriteLine;
 
         QualitySettings.Level = options.Quality ?? QualitySettings.DefaultLevel;
+        GamePalette.Apply();
 
         SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();

@@ -14,7 +14,7 @@ public sealed class StoryOptionTests
     [InlineData(new[] { "--phase", "two" }, null, false, "--phase needs a phase number from 1 to 6, not 'two'.")]
     [InlineData(new[] { "--phase" }, null, false, "--phase needs a value. Run with --help to see the options.")]
     [InlineData(new[] { "--tutorial", "--phase", "2" }, null, false, "--tutorial and --phase each choose how the game begins; give only one of them.")]
-    public void PhaseAndTutorialAreReadOrRefusedWithOneLine(string[] args, int? phase, bool tutorial, string? error)
+    public void Phase_and_tutorial_are_read_or_refused_with_one_line(string[] args, int? phase, bool tutorial, string? error)
     {
         AppOptions? options = AppOptions.Parse(args, out string? problem);
         Assert.Equal(error, problem);

@@ -16,4 +16,11 @@ public static class Screen
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
     }
+
+    /// <summary>A test that sized the screen must not leave its size to the next one.</summary>
+    internal static void Reset()
+    {
+        SetSize(1280, 720);
+        FullScreen = false;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 
 namespace Hydrogenia.Engine;
 
@@ -143,7 +142,7 @@ public abstract class Component : EngineObject
     // Routines ---------------------------------------------------------------------------------------
 
     /// <summary>Starts a routine; it runs up to its first wait right away and resumes in later frames.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Scheduler.Start(this, routine);
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Scheduler.Start(this, routine);
 
     public void StopRoutine(Routine? routine) { if (routine is not null) Scheduler.Stop(routine); }
 

@@ -265,6 +265,7 @@ public static class EngineRuntime
         fixedAccumulator = 0f;
         Scheduler.Reset();
         Time.Reset();
+        Screen.Reset();
         Application.Reset();
         Rng.Seed(Rng.ResetSeed);
         // By index: a hook may touch a holder for the first time, whose static constructor then adds its own hook.

@@ -95,8 +95,11 @@ public static class SceneManager
         return scene;
     }
 
+    /// <summary>Forgets the catalogue too: the scenes a test registers are never seen by the next one.</summary>
     internal static void Reset()
     {
+        catalogue.Clear();
+        RenderSettings.Reset();
         pending = null;
         ActiveScene?.DestroyAll();
         ActiveScene = null;

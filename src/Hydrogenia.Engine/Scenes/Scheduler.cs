@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 
 namespace Hydrogenia.Engine;
@@ -92,7 +91,7 @@ internal static class Scheduler
         calls.RemoveAll(isCancelled);
     }
 
-    public static Routine Start(Component owner, IEnumerator body)
+    public static Routine Start(Component owner, IEnumerator<Wait> body)
     {
         var routine = new Routine { owner = owner };
         if (!owner.IsActiveAndEnabled)
@@ -148,19 +147,14 @@ internal static class Scheduler
         routines.RemoveAll(isDone);
     }
 
-    private static bool IsReady(Routine r)
+    private static bool IsReady(Routine r) => r.wait.What switch
     {
-        switch (r.wait)
-        {
-            case null: return true;
-            case WaitForSeconds: return Time.SinceStart >= r.resumeAt;
-            case WaitForSecondsRealtime: return Time.UnscaledSinceStart >= r.resumeAt;
-            case WaitUntil until: return Guard(r, until.Condition);
-            case WaitWhile whileCond: return !Guard(r, whileCond.Condition);
-            case Routine inner: return inner.IsDone;
-            default: return true;
-        }
-    }
+        Wait.Kind.Seconds => Time.SinceStart >= r.resumeAt,
+        Wait.Kind.UnscaledSeconds => Time.UnscaledSinceStart >= r.resumeAt,
+        Wait.Kind.Until => Guard(r, (Func<bool>)r.wait.Target!),
+        Wait.Kind.Routine => ((Routine)r.wait.Target!).IsDone,
+        _ => true,
+    };
 
     private static bool Guard(Routine r, Func<bool> condition)
     {
@@ -176,13 +170,13 @@ internal static class Scheduler
         }
     }
 
-    /// <summary>Runs the routine until its next wait (nested enumerators run in the same step).</summary>
+    /// <summary>Runs the routine until its next wait (nested routines run in the same step).</summary>
     private static void Advance(Routine r)
     {
-        r.wait = null;
+        r.wait = Wait.NextFrame;
         while (r.stack.Count > 0)
         {
-            IEnumerator top = r.stack.Peek();
+            IEnumerator<Wait> top = r.stack.Peek();
             bool more;
             try
             {
@@ -200,24 +194,25 @@ internal static class Scheduler
                 r.stack.Pop();
                 continue;
             }
-            object? yielded = top.Current;
-            switch (yielded)
+            Wait wait = top.Current;
+            switch (wait.What)
             {
-                case IEnumerator nested:
-                    r.stack.Push(nested);
+                case Wait.Kind.Nested:
+                    r.stack.Push((IEnumerator<Wait>)wait.Target!);
                     continue;
-                case WaitForSeconds w:
-                    r.resumeAt = Time.SinceStart + w.Seconds;
+                case Wait.Kind.Seconds:
+                    r.resumeAt = Time.SinceStart + wait.Duration;
                     break;
-                case WaitForSecondsRealtime w:
-                    r.resumeAt = Time.UnscaledSinceStart + w.Seconds;
+                case Wait.Kind.UnscaledSeconds:
+                    r.resumeAt = Time.UnscaledSinceStart + wait.Duration;
                     break;
-                case WaitForEndOfFrame:
+                case Wait.Kind.EndOfFrame:
                     r.waitsForEndOfFrame = true;
                     endOfFrame.Add(r);
+                    wait = Wait.NextFrame;
                     break;
             }
-            r.wait = yielded is WaitForEndOfFrame ? null : yielded;
+            r.wait = wait;
             return;
         }
         r.IsDone = true;

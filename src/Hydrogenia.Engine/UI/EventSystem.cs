@@ -332,5 +332,7 @@ public static class EventSystem
         HoveredGraphic = null;
         pressCanvas = null;
         dragHandedToScroll = false;
+        pressPosition = default;
+        lastPosition = default;
     }
 }

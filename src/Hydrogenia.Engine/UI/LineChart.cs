@@ -105,7 +105,7 @@ public sealed class LineChart : Graphic
             return existing;
         }
 
-        var category = new ChartCategory(name, color ?? UiTheme.ChartSeries[categories.Count % UiTheme.ChartSeries.Length], lineWidth, stepLine);
+        var category = new ChartCategory(name, color ?? UiTheme.ChartSeries[categories.Count % UiTheme.ChartSeries.Count], lineWidth, stepLine);
         categories.Add(category);
         MarkDirty();
         return category;

@@ -186,7 +186,7 @@ public static class UiFactory
         handle.ShadowColor = UiTheme.Shadow.WithAlpha(0.5f);
         handle.ShadowOffset = new Vector2(0, -2);
         handle.ShadowSoftness = 5f;
-        handle.OutlineColor = UiTheme.Hydrogen;
+        handle.OutlineColor = UiTheme.Accent;
         handle.OutlineWidth = 3f;
 
         var slider = root.GameObject.AddComponent<Slider>();
@@ -204,7 +204,7 @@ public static class UiFactory
         var root = Box(parent, name, Color.Clear, 0, size ?? new Vector2(320, UiTheme.ToggleSize + 6));
         var box = Box(root.Transform, "Box", UiTheme.TrackBackground, UiTheme.SmallRadius, new Vector2(UiTheme.ToggleSize, UiTheme.ToggleSize));
         box.RaycastTarget = false;
-        box.OutlineColor = UiTheme.Hydrogen.WithAlpha(0.8f);
+        box.OutlineColor = UiTheme.Accent.WithAlpha(0.8f);
         box.OutlineWidth = 2f;
         box.At(new Vector2(0, 0.5f), Vector2.Zero);
         var check = box.GameObject.Transform;
@@ -212,7 +212,7 @@ public static class UiFactory
         mark.Stretch(5, 5, 5, 5);
         var markMesh = mark.GameObject.AddComponent<CustomMesh>();
         markMesh.RaycastTarget = false;
-        markMesh.Color = UiTheme.Hydrogen;
+        markMesh.Color = UiTheme.Accent;
         markMesh.OnPopulate = DrawCheckmark;
 
         var label = Text(root.Transform, "Label", caption, UiTheme.FontBody);
@@ -249,7 +249,7 @@ public static class UiFactory
         bar.Rect().Pivot = new Vector2(1, 0.5f);
         bar.Rect().SizeDelta = new Vector2(6, -12);
         bar.Rect().AnchoredPosition = new Vector2(-5, 0);
-        var handle = Box(bar.Transform, "Handle", UiTheme.Hydrogen.WithAlpha(0.7f), 3f);
+        var handle = Box(bar.Transform, "Handle", UiTheme.Accent.WithAlpha(0.7f), 3f);
         handle.RaycastTarget = false;
         handle.Rect().SizeDelta = Vector2.Zero;
 
@@ -285,7 +285,7 @@ public static class UiFactory
         back.Shape = ImageShape.Ellipse;
         back.RingThickness = thickness;
         back.RaycastTarget = false;
-        var fill = Box(back.Transform, "Fill", color ?? UiTheme.Hydrogen);
+        var fill = Box(back.Transform, "Fill", color ?? UiTheme.Accent);
         fill.Rect().Stretch();
         fill.Shape = ImageShape.Ellipse;
         fill.RingThickness = thickness;

@@ -1,42 +1,43 @@
 namespace Hydrogenia.Engine.UI;
 
 /// <summary>
-/// The one look of Hydrogenia's interface: palette, panel style, control states, type sizes and spacing.
-/// Every panel takes its colours and measures from here (through <see cref="UiFactory"/> or directly), so that the
-/// game reads as one piece. Sizes are canvas units of the 1920×1080 reference screen.
+/// The one look of the interface: its palette, control states, type sizes and spacing. Every panel takes its
+/// colours and measures from here (through <see cref="UiFactory"/> or directly), so that an interface reads as one
+/// piece. The palette starts neutral (<see cref="UiPalette.Neutral"/>) and is the game's once it calls
+/// <see cref="Use"/> at start, before it builds any panel. Sizes are canvas units of the 1920×1080 reference screen.
 /// </summary>
 public static class UiTheme
 {
-    // Palette: deep sea-teal glass panels, clean-energy greens and blues, hydrogen in a clear cyan.
-    public static readonly Color PanelBackground = Color.FromHex("#0E2630F0");
-    public static readonly Color PanelHeader = Color.FromHex("#133B47FF");
-    public static readonly Color PanelInset = Color.FromHex("#0A1D25E6");
-    public static readonly Color PanelBorder = Color.FromHex("#3C8A9A66");
-    public static readonly Color Shadow = Color.FromHex("#00080C73");
-    public static readonly Color Divider = Color.FromHex("#2D5B6680");
+    private static UiPalette palette = UiPalette.Neutral;
 
-    public static readonly Color Hydrogen = Color.FromHex("#38D9EBFF");
-    public static readonly Color CleanGreen = Color.FromHex("#5CD68CFF");
-    public static readonly Color CleanBlue = Color.FromHex("#3D93E0FF");
-    public static readonly Color Water = Color.FromHex("#4AA8F0FF");
-    public static readonly Color Electricity = Color.FromHex("#F5D04AFF");
-    public static readonly Color DirtyGrey = Color.FromHex("#8F8F87FF");
-    public static readonly Color DirtyBrown = Color.FromHex("#8C6D50FF");
-    public static readonly Color Warning = Color.FromHex("#F2B33DFF");
-    public static readonly Color Danger = Color.FromHex("#E8594FFF");
-    public static readonly Color Success = CleanGreen;
+    static UiTheme() => ProcessState.Register(typeof(UiTheme));
 
-    public static readonly Color TextPrimary = Color.FromHex("#F0FAFBFF");
-    public static readonly Color TextSecondary = Color.FromHex("#A6C8CFFF");
-    public static readonly Color TextMuted = Color.FromHex("#6E9098FF");
-    public static readonly Color TextOnAccent = Color.FromHex("#06252CFF");
+    /// <summary>The palette in use.</summary>
+    public static UiPalette Palette => palette;
 
-    public static readonly Color ButtonNormal = Color.FromHex("#1D5663FF");
-    public static readonly Color ButtonAccent = Color.FromHex("#22A9BAFF");
-    public static readonly Color ButtonDanger = Color.FromHex("#B8443CFF");
-    public static readonly Color TrackBackground = Color.FromHex("#0A1A21FF");
-    public static readonly Color TrackFill = Hydrogen;
-    public static readonly Color Handle = Color.FromHex("#F0FAFBFF");
+    /// <summary>Puts <paramref name="colours"/> in use for every panel and control built from now on.</summary>
+    public static void Use(UiPalette colours) => palette = colours;
+
+    public static Color PanelBackground => palette.PanelBackground;
+    public static Color PanelHeader => palette.PanelHeader;
+    public static Color PanelInset => palette.PanelInset;
+    public static Color PanelBorder => palette.PanelBorder;
+    public static Color Shadow => palette.Shadow;
+    public static Color Divider => palette.Divider;
+    public static Color Accent => palette.Accent;
+    public static Color Success => palette.Success;
+    public static Color Warning => palette.Warning;
+    public static Color Danger => palette.Danger;
+    public static Color TextPrimary => palette.TextPrimary;
+    public static Color TextSecondary => palette.TextSecondary;
+    public static Color TextMuted => palette.TextMuted;
+    public static Color TextOnAccent => palette.TextOnAccent;
+    public static Color ButtonNormal => palette.ButtonNormal;
+    public static Color ButtonAccent => palette.ButtonAccent;
+    public static Color ButtonDanger => palette.ButtonDanger;
+    public static Color TrackBackground => palette.TrackBackground;
+    public static Color TrackFill => palette.TrackFill;
+    public static Color Handle => palette.Handle;
 
     /// <summary>State multipliers for controls: hover brightens, press darkens, disabled greys out.</summary>
     public static readonly ColorBlock ControlColors = new(
@@ -73,8 +74,9 @@ public static class UiTheme
     public const float ShadowSoftness = 18f;
 
     /// <summary>Series colours for charts, in order.</summary>
-    public static readonly Color[] ChartSeries = [Hydrogen, CleanGreen, Warning, CleanBlue, Danger, DirtyGrey];
+    public static IReadOnlyList<Color> ChartSeries => palette.ChartSeries;
 
-    public static readonly Color ChartGrid = Color.FromHex("#2D5B6659");
-    public static readonly Color ChartAxisText = TextSecondary;
+    public static Color ChartGrid => palette.ChartGrid;
+
+    public static Color ChartAxisText => palette.ChartAxisText;
 }

@@ -40,7 +40,7 @@ public sealed class TextPanel : Component
         card.At(UiExtensions.Bottom, new Vector2(0, 60));
         card.Rect().Pivot = new Vector2(0.5f, 0f);
         card.RaycastTarget = false;
-        Label speaker = UiFactory.Text(card.Transform, "Speaker", "", UiTheme.FontBody, UiTheme.Hydrogen);
+        Label speaker = UiFactory.Text(card.Transform, "Speaker", "", UiTheme.FontBody, UiTheme.Accent);
         speaker.Bold = true;
         speaker.Fill(32, 104, 32, 14);
         Label line = UiFactory.Text(card.Transform, "Line", "", UiTheme.FontHeading, UiTheme.TextPrimary, TextAlign.UpperLeft);

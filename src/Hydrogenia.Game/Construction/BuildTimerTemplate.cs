@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -19,7 +20,7 @@ public static class BuildTimerTemplate
         disc.Fill();
         disc.Shape = ImageShape.Ellipse;
         disc.RaycastTarget = false;
-        Image fill = UiFactory.RadialTimer(rt.Transform, "Ring", Diameter - 8f, 8f, UiTheme.Hydrogen);
+        Image fill = UiFactory.RadialTimer(rt.Transform, "Ring", Diameter - 8f, 8f, GamePalette.Hydrogen);
         var timer = rt.GameObject.AddComponent<BuildTimer>();
         timer.fillImage = fill;
         timer.c = canvas;

@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Buildings;
+using Hydrogenia.Game.Interface;
 
 namespace Hydrogenia.Game.Environment;
 
@@ -13,8 +14,8 @@ public sealed class ForecastDemandUI : Component
     public Label? currentSupplyText;
     public Label? currentDemandText;
     public Image? colorDisplay;
-    public Color colorGood = Color.FromHex("#5CD68CFF");
-    public Color colorBad = Color.FromHex("#E8594FFF");
+    public Color colorGood = GamePalette.CleanGreen;
+    public Color colorBad = UiTheme.Danger;
     public IndustryComplex01? industry;
     public GameObject? lowSupplySign;
 

@@ -1,5 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Simulation;
 
 namespace Hydrogenia.Game.Prefabs;
@@ -11,9 +12,9 @@ public static class ResourceCatalogue
     public const int Water = 1;
     public const int Hydrogen = 2;
 
-    public static readonly Color ElectricityColor = UiTheme.Electricity;
-    public static readonly Color WaterColor = UiTheme.Water;
-    public static readonly Color HydrogenColor = UiTheme.Hydrogen;
+    public static readonly Color ElectricityColor = GamePalette.Electricity;
+    public static readonly Color WaterColor = GamePalette.Water;
+    public static readonly Color HydrogenColor = GamePalette.Hydrogen;
 
     /// <summary>
     /// A new catalogue: electricity (with quality), water, hydrogen (with quality). Electricity is a power and reads

@@ -90,7 +90,7 @@ public static class StoryInterface
         var text = UiFactory.Text(card.Transform, "Text", "", UiTheme.FontCaption + 1f, UiTheme.TextPrimary, TextAlign.MiddleLeft);
         text.Rect().Stretch(18f + UiTheme.ToggleSize + 10f, 4f, 12f, 4f);
         text.RaycastTarget = false;
-        var value = UiFactory.Text(card.Transform, "Value", "", UiTheme.FontBody, UiTheme.Hydrogen, TextAlign.MiddleRight);
+        var value = UiFactory.Text(card.Transform, "Value", "", UiTheme.FontBody, GamePalette.Hydrogen, TextAlign.MiddleRight);
         value.Bold = true;
         value.Wrap = false;
         value.RaycastTarget = false;
@@ -123,7 +123,7 @@ public static class StoryInterface
         var panel = UiFactory.Panel(backdrop.Transform, "Panel", NotificationSize).At(UiExtensions.Bottom, new Vector2(0f, 56f));
         panel.Rect().Pivot = new Vector2(0.5f, 0f);
         panel.Rect().AnchoredPosition = new Vector2(0f, 56f);
-        var stripe = UiFactory.Box(panel.Transform, "Accent", UiTheme.Hydrogen, 3f);
+        var stripe = UiFactory.Box(panel.Transform, "Accent", GamePalette.Hydrogen, 3f);
         stripe.RaycastTarget = false;
         stripe.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 40f, -22f), new Vector2(80f, 6f));
         var header = UiFactory.Text(panel.Transform, "Header", "", UiTheme.FontHeading + 4f, UiTheme.TextPrimary, TextAlign.UpperLeft);

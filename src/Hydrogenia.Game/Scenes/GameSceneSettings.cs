@@ -212,14 +212,14 @@ public static class GameSceneSettings
         /// <summary>The build menu's order: the chain from wind to hydrogen.</summary>
         public static readonly BuildKind[] Options =
         [
-            new(BuildingPrefabs.CreateWindFarm, "$building_windfarm", IconGlyph.Rotor, UiTheme.CleanGreen, 6f, OnRidge: true),
-            new(BuildingPrefabs.CreateTransformerStation, "$building_transformer", IconGlyph.Bolt, UiTheme.Electricity, 4f),
-            new(BuildingPrefabs.CreateEnergyConnector, "$building_connector", IconGlyph.Junction, UiTheme.Electricity, 3f),
-            new(BuildingPrefabs.CreateEnergyStorage, "$building_storage", IconGlyph.Battery, UiTheme.CleanBlue, 5f),
-            new(BuildingPrefabs.CreateWaterUtility, "$building_waterutility", IconGlyph.Drop, UiTheme.Water, 4f),
-            new(BuildingPrefabs.CreateElectrolyser, "$building_electrolyser", IconGlyph.Cell, UiTheme.Hydrogen, 6f),
-            new(BuildingPrefabs.CreateCavern, "$building_cavern", IconGlyph.Dome, UiTheme.Hydrogen, 6f),
-            new(BuildingPrefabs.CreateHydrogenUtility, "$building_hydrogenutility", IconGlyph.Pipe, UiTheme.Hydrogen, 4f),
+            new(BuildingPrefabs.CreateWindFarm, "$building_windfarm", IconGlyph.Rotor, GamePalette.CleanGreen, 6f, OnRidge: true),
+            new(BuildingPrefabs.CreateTransformerStation, "$building_transformer", IconGlyph.Bolt, GamePalette.Electricity, 4f),
+            new(BuildingPrefabs.CreateEnergyConnector, "$building_connector", IconGlyph.Junction, GamePalette.Electricity, 3f),
+            new(BuildingPrefabs.CreateEnergyStorage, "$building_storage", IconGlyph.Battery, GamePalette.CleanBlue, 5f),
+            new(BuildingPrefabs.CreateWaterUtility, "$building_waterutility", IconGlyph.Drop, GamePalette.Water, 4f),
+            new(BuildingPrefabs.CreateElectrolyser, "$building_electrolyser", IconGlyph.Cell, GamePalette.Hydrogen, 6f),
+            new(BuildingPrefabs.CreateCavern, "$building_cavern", IconGlyph.Dome, GamePalette.Hydrogen, 6f),
+            new(BuildingPrefabs.CreateHydrogenUtility, "$building_hydrogenutility", IconGlyph.Pipe, GamePalette.Hydrogen, 4f),
         ];
 
         public const float ScaleFactor = 1.5f;

@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -75,7 +76,7 @@ public sealed class UiGalleryScene : SceneDefinition
         bar.Rect().AnchoredPosition = new Vector2(0, -28);
 
         var logo = UiFactory.Element(bar.Transform, "Logo", new Vector2(64, 64)).GameObject.AddComponent<CustomMesh>();
-        logo.Color = UiTheme.Hydrogen;
+        logo.Color = GamePalette.Hydrogen;
         logo.OnPopulate = DrawMolecule;
         logo.At(Left, new Vector2(24, 0));
 
@@ -123,7 +124,7 @@ public sealed class UiGalleryScene : SceneDefinition
         Localized(UiFactory.Text(panel.Transform, "Power Label", "", UiTheme.FontBody), "UiGallery_Power").At(TopLeft, new Vector2(24, -92), new Vector2(200, 36));
         var power = UiFactory.Slider(panel.Transform, "Power", 0, 100, 65, wholeNumbers: true, size: new Vector2(420, UiTheme.SliderHeight));
         power.At(TopLeft, new Vector2(24, -132));
-        var powerValue = UiFactory.Text(panel.Transform, "Power Value", "65 %", UiTheme.FontBody, UiTheme.Hydrogen, TextAlign.MiddleRight);
+        var powerValue = UiFactory.Text(panel.Transform, "Power Value", "65 %", UiTheme.FontBody, GamePalette.Hydrogen, TextAlign.MiddleRight);
         powerValue.At(TopLeft, new Vector2(450, -132), new Vector2(100, 36));
         power.OnValueChanged.AddListener(v => powerValue.Text = NumberFormat.Format(v, "0") + " %");
         parts.Power = power;
@@ -165,7 +166,7 @@ public sealed class UiGalleryScene : SceneDefinition
         var en = UiFactory.Text(panel.Transform, "English Sample", "English: electrolysis splits water (H₂O) into hydrogen (H₂) and oxygen (O₂); in acidic solution hydronium ions (H₃O⁺) form. 2 H₂O → 2 H₂ + O₂", UiTheme.FontBody, UiTheme.TextSecondary);
         en.Alignment = TextAlign.UpperLeft;
         en.Fill(24, 66, 24, 148);
-        var lines = UiFactory.Text(panel.Transform, "Localized", "", UiTheme.FontCaption, UiTheme.Hydrogen);
+        var lines = UiFactory.Text(panel.Transform, "Localized", "", UiTheme.FontCaption, GamePalette.Hydrogen);
         lines.Alignment = TextAlign.LowerLeft;
         lines.Fill(24, 16, 24, 270);
         Localized(lines, "UiGallery_Lines");
@@ -177,7 +178,7 @@ public sealed class UiGalleryScene : SceneDefinition
         var panel = Section(canvas, "Fills", at, new Vector2(580, 260), "UiGallery_Progress");
         var bar = UiFactory.ProgressBar(panel.Transform, "Filling", new Vector2(330, 22));
         bar.Transform.Parent!.GetComponent<Image>()!.At(TopLeft, new Vector2(24, -98));
-        var quality = UiFactory.ProgressBar(panel.Transform, "Quality", new Vector2(330, 22), UiTheme.CleanGreen);
+        var quality = UiFactory.ProgressBar(panel.Transform, "Quality", new Vector2(330, 22), GamePalette.CleanGreen);
         quality.Transform.Parent!.GetComponent<Image>()!.At(TopLeft, new Vector2(24, -138));
         quality.FillAmount = 0.82f;
         var percent = UiFactory.Text(panel.Transform, "Percent", "", UiTheme.FontHeading, UiTheme.TextPrimary);
@@ -186,7 +187,7 @@ public sealed class UiGalleryScene : SceneDefinition
 
         var vertical = UiFactory.Box(panel.Transform, "Tank", UiTheme.TrackBackground, UiTheme.SmallRadius, new Vector2(44, 150));
         vertical.At(TopLeft, new Vector2(380, -88));
-        var level = UiFactory.Box(vertical.Transform, "Level", UiTheme.Water, UiTheme.SmallRadius);
+        var level = UiFactory.Box(vertical.Transform, "Level", GamePalette.Water, UiTheme.SmallRadius);
         level.Fill(4, 4, 4, 4);
         level.FillMethod = FillMethod.Vertical;
 
@@ -213,11 +214,11 @@ public sealed class UiGalleryScene : SceneDefinition
         chart.VerticalAxis.Max = 100;
         chart.VerticalAxis.Divisions = 4;
         chart.VerticalAxis.Format = v => NumberFormat.Format(v, "0") + " %";
-        var wind = chart.AddCategory("Wind", UiTheme.Hydrogen, 3f, stepLine: true);
-        wind.FillColor = UiTheme.Hydrogen.WithAlpha(0.14f);
+        var wind = chart.AddCategory("Wind", GamePalette.Hydrogen, 3f, stepLine: true);
+        wind.FillColor = GamePalette.Hydrogen.WithAlpha(0.14f);
         chart.AddCategory("Demand", UiTheme.Warning, 2.5f);
 
-        var windKey = UiFactory.Box(panel.Transform, "Wind Key", UiTheme.Hydrogen, 3, new Vector2(22, 6));
+        var windKey = UiFactory.Box(panel.Transform, "Wind Key", GamePalette.Hydrogen, 3, new Vector2(22, 6));
         windKey.At(BottomLeft, new Vector2(28, 28));
         Localized(UiFactory.Text(panel.Transform, "Wind Label", "", UiTheme.FontCaption, UiTheme.TextSecondary), "UiGallery_Wind").At(BottomLeft, new Vector2(58, 14), new Vector2(140, 34));
         var demandKey = UiFactory.Box(panel.Transform, "Demand Key", UiTheme.Warning, 3, new Vector2(22, 6));
@@ -255,7 +256,7 @@ public sealed class UiGalleryScene : SceneDefinition
         chart.VerticalAxis.Max = GraphDataFeed.HighestValue;
         chart.VerticalAxis.Divisions = 2;
         chart.VerticalAxis.Format = v => NumberFormat.Format(v, "0");
-        chart.AddCategory(StepChartPoints.Category, UiTheme.CleanGreen, 3f).FillColor = UiTheme.CleanGreen.WithAlpha(0.14f);
+        chart.AddCategory(StepChartPoints.Category, GamePalette.CleanGreen, 3f).FillColor = GamePalette.CleanGreen.WithAlpha(0.14f);
         var feed = panel.GameObject.AddComponent<GraphDataFeed>();
         feed.chart = chart;
         parts.DataFeed = feed;
@@ -291,7 +292,7 @@ public sealed class UiGalleryScene : SceneDefinition
         var fill = UiFactory.ProgressBar(panel.Transform, "Fill", new Vector2(370, 24));
         fill.Transform.Parent!.GetComponent<Image>()!.At(Top, new Vector2(0, -82));
         fill.FillAmount = 0.43f;
-        UiFactory.Text(panel.Transform, "Value", "43% · 98% H₂", UiTheme.FontBody, UiTheme.Hydrogen).Fill(20, 12, 20, 118);
+        UiFactory.Text(panel.Transform, "Value", "43% · 98% H₂", UiTheme.FontBody, GamePalette.Hydrogen).Fill(20, 12, 20, 118);
         var icon = UiFactory.Box(panel.Transform, "Icon", Color.White, 0, new Vector2(52, 52));
         icon.Sprite = new Sprite(DropTexture(), name: "Drop");
         icon.At(TopRight, new Vector2(-18, -14));
@@ -308,7 +309,7 @@ public sealed class UiGalleryScene : SceneDefinition
         float d = MathF.Min(circle, tip);
         float alpha = Math.Clamp(0.5f - (d * 32f), 0f, 1f);
         float shine = MathF.Max(0f, 1f - (MathF.Sqrt(((px + 0.2f) * (px + 0.2f)) + ((py - 0.1f) * (py - 0.1f))) * 4f));
-        return Color.Lerp(UiTheme.Water, Color.White, shine * 0.8f) with { A = alpha };
+        return Color.Lerp(GamePalette.Water, Color.White, shine * 0.8f) with { A = alpha };
     }, "Drop");
 
     private static Label Localized(Label label, string token)
@@ -334,7 +335,7 @@ public sealed class UiGalleryScene : SceneDefinition
         var b = new Vector2(s.X * 0.7f, s.Y * 0.5f);
         mesh.AddLine(a, b, r * 0.5f, color with { A = color.A * 0.7f });
         Disc(mesh, a, r, color);
-        Disc(mesh, b, r, UiTheme.CleanGreen with { A = color.A });
+        Disc(mesh, b, r, GamePalette.CleanGreen with { A = color.A });
     }
 
     private static void Disc(UiMeshBuilder mesh, Vector2 c, float r, Color color)

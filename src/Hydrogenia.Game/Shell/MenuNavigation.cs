@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -111,7 +112,7 @@ public sealed class MenuNavigation : Component
     public static Image CreateRing(Transform parent)
     {
         Image ring = UiFactory.Box(parent, "FocusRing", Color.Clear, UiTheme.ButtonRadius + 4f);
-        ring.OutlineColor = UiTheme.Hydrogen;
+        ring.OutlineColor = GamePalette.Hydrogen;
         ring.OutlineWidth = 3f;
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -161,7 +160,7 @@ public class ScreenFader : Component, IScreenFader
         fadeRoutine = StartRoutine(Fade(from, to));
     }
 
-    private IEnumerator Fade(float from, float to)
+    private IEnumerator<Wait> Fade(float from, float to)
     {
         float alpha = from;
         updateImageAlpha(alpha);
@@ -172,9 +171,9 @@ public class ScreenFader : Component, IScreenFader
             float step = speed > 0f && float.IsFinite(speed) ? Time.UnscaledDeltaTime * speed : float.PositiveInfinity;
             alpha = to > from ? MathF.Min(to, alpha + step) : MathF.Max(to, alpha - step);
             updateImageAlpha(alpha);
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
         }
-        yield return WaitForEndOfFrame.Instance;
+        yield return Wait.EndOfFrame;
         updateImageAlpha(to);
     }
 
@@ -187,15 +186,15 @@ public class ScreenFader : Component, IScreenFader
         sceneRevealRoutine = StartRoutine(RevealAfterDelay());
     }
 
-    private IEnumerator RevealAfterDelay()
+    private IEnumerator<Wait> RevealAfterDelay()
     {
-        yield return new WaitForSecondsRealtime(SceneFadeInDelay);
+        yield return Wait.UnscaledSeconds(SceneFadeInDelay);
         DoFadeOut();
     }
 
-    private IEnumerator LoadWhenCovered(string sceneName)
+    private IEnumerator<Wait> LoadWhenCovered(string sceneName)
     {
-        while (IsFading) yield return null;
+        while (IsFading) yield return Wait.NextFrame;
         SceneManager.LoadScene(sceneName);
     }
 }

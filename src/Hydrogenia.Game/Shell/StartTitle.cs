@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -13,7 +14,7 @@ public static class StartTitle
         ShellServices.Build();
         Canvas canvas = UiFactory.ScreenCanvas("Title", 10);
         Image card = UiFactory.Panel(canvas.Transform, "TitleCard", new Vector2(1000f, 250f)).At(UiExtensions.Top, new Vector2(0f, -110f));
-        Label title = UiFactory.Text(card.Transform, "Title", "", 120f, UiTheme.Hydrogen, TextAlign.MiddleCenter);
+        Label title = UiFactory.Text(card.Transform, "Title", "", 120f, GamePalette.Hydrogen, TextAlign.MiddleCenter);
         title.Bold = true;
         title.At(UiExtensions.Top, new Vector2(0f, -20f), new Vector2(960f, 150f));
         LocalizeLabel(title, "Shell_Title");

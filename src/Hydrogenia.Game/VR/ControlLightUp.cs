@@ -1,6 +1,7 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
+using Hydrogenia.Game.Interface;
 
 namespace Hydrogenia.Game.VR;
 
@@ -11,7 +12,7 @@ public sealed class ControlLightUp : Component
     public Image? line;
     public Image? btnFlash;
     public Color defaultColor = UiTheme.TextSecondary;
-    public Color flashColor = UiTheme.Hydrogen;
+    public Color flashColor = GamePalette.Hydrogen;
     public VR_Controller_Button button;
 
     bool pressed;

@@ -16,7 +16,7 @@ public sealed class AnimationTests : IDisposable
         => new AnimationClip("Rise", mode).SetCurve("", AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, seconds, 2f));
 
     [Fact] // guards: a clip drives transforms of children by path and material colours, and plays once to its last key
-    public void AClipPlaysOnceOnItsTargetsAndStops()
+    public void A_clip_plays_once_on_its_targets_and_stops()
     {
         var door = new GameObject("Door");
         var lamp = new GameObject("Lamp", door.Transform);
@@ -39,7 +39,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact] // guards: looping clips wrap, Stop holds the pose, unknown names play nothing
-    public void LoopsWrapAndStopHolds()
+    public void Loops_wrap_and_stop_holds()
     {
         var go = new GameObject("Buoy");
         var anim = go.AddComponent<Engine.Animation>();
@@ -56,7 +56,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact] // guards: parameters choose transitions; a trigger is used up by the transition that takes it; exit times wait for the clip
-    public void AnAnimatorFollowsItsParameters()
+    public void An_animator_follows_its_parameters()
     {
         var lamp = new GameObject("Lamp");
         var controller = new AnimatorController("Lamp")
@@ -95,7 +95,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact] // guards: a timeline shows, animates and sounds its tracks on time, reports its end and restores activation
-    public void ATimelinePlaysItsTracksAndEnds()
+    public void A_timeline_plays_its_tracks_and_ends()
     {
         var sign = new GameObject("Sign");
         sign.SetActive(false);
@@ -130,7 +130,7 @@ public sealed class AnimationTests : IDisposable
     [InlineData(DirectorWrapMode.None, PlayState.Stopped, 2f, 1)]
     [InlineData(DirectorWrapMode.Hold, PlayState.Playing, 2f, 0)]
     [InlineData(DirectorWrapMode.Loop, PlayState.Playing, 0.4f, 0)]
-    public void TimelinesEndByTheirWrapMode(DirectorWrapMode mode, PlayState state, float height, int stops)
+    public void Timelines_end_by_their_wrap_mode(DirectorWrapMode mode, PlayState state, float height, int stops)
     {
         var mover = new GameObject("Mover");
         var timeline = new TimelineAsset("Rise");
@@ -150,7 +150,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact] // guards: calls with a target follow a template copy to the copied object; a failing call does not stop the others
-    public void EventListsRemapToCopiesAndSurviveFailingCalls()
+    public void Event_lists_remap_to_copies_and_survive_failing_calls()
     {
         var template = new GameObject("Switch");
         var lamp = new GameObject("Lamp", template.Transform);
@@ -172,7 +172,7 @@ public sealed class AnimationTests : IDisposable
     [InlineData("Jump", KeyCode.Return, false)]
     [InlineData("Fire1", KeyCode.Mouse0, true)]
     [InlineData("Warp", KeyCode.Return, false)]
-    public void NamedButtonsReadTheirKeys(string button, KeyCode key, bool down)
+    public void Named_buttons_read_their_keys(string button, KeyCode key, bool down)
     {
         fixture.Input.Press(key);
         fixture.Step();

@@ -23,7 +23,7 @@ public sealed class QuittingTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void QuittingIsAnnouncedOnceWhenTheGameClosesButNotWhenAFrameBudgetEnds(bool quit, int expected)
+    public void Quitting_is_announced_once_when_the_game_closes_but_not_when_a_frame_budget_ends(bool quit, int expected)
     {
         fixture.Load("Quit", _ => { if (quit) new GameObject("Quitter").AddComponent<QuitAfterThreeFrames>(); });
         int heard = 0;

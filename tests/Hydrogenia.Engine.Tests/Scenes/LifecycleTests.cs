@@ -197,6 +197,10 @@ public sealed class LifecycleTests : IDisposable
         SceneManager.ReloadActiveScene();
         fixture.Step();
         Assert.NotNull(SceneManager.ActiveScene!.Find("Two-object"));
+
+        // The next test must not find this test's scenes (a menu would grow buttons for them).
+        EngineRuntime.Reset();
+        Assert.Empty(SceneManager.Catalogue);
     }
 
     private sealed class TestScene(string name) : SceneDefinition

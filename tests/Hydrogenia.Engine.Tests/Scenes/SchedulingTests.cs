@@ -1,4 +1,3 @@
-using System.Collections;
 using Hydrogenia.Engine;
 using Hydrogenia.TestSupport;
 using Xunit;
@@ -17,28 +16,80 @@ public sealed class SchedulingTests : IDisposable
 
         public void Ping() => log.Add($"ping@{Time.FrameCount}");
 
-        public IEnumerator Waits()
+        public IEnumerator<Wait> Waits()
         {
             log.Add("start");
-            yield return null;
+            yield return Wait.NextFrame;
             log.Add($"frame@{Time.FrameCount}");
-            yield return new WaitForSeconds(0.5f);
+            yield return Wait.Seconds(0.5f);
             log.Add($"seconds@{Time.FrameCount}");
-            yield return new WaitForSecondsRealtime(0.2f);
+            yield return Wait.UnscaledSeconds(0.2f);
             log.Add($"realtime@{Time.FrameCount}");
-            yield return Inner();
+            yield return Wait.For(Inner());
             log.Add("after-inner");
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
             log.Add("end-of-frame");
         }
 
-        private IEnumerator Inner()
+        private IEnumerator<Wait> Inner()
         {
             log.Add("inner");
-            yield return new WaitUntil(() => flag);
+            yield return Wait.Until(() => flag);
         }
 
         public bool flag;
+
+        public int lateUpdates;
+
+        protected internal override void LateUpdate() => lateUpdates++;
+
+        /// <summary>Waits once, then notes the frame it resumed in and whether that frame's after-updates pass had run.</summary>
+        public IEnumerator<Wait> WaitOnce(Wait wait)
+        {
+            yield return wait;
+            log.Add($"{Time.FrameCount}{(lateUpdates == Time.FrameCount ? " after late update" : "")}");
+        }
+
+        public IEnumerator<Wait> NextFrameOnly()
+        {
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>
+    /// Each wait against the frame it resumes in, started before frame 1 at half time scale: a frame is
+    /// 0.0625 s of game time and 0.125 s of unscaled time.
+    /// </summary>
+    public static TheoryData<string, string> Waits => new()
+    {
+        { "next frame", "1" },
+        { "end of frame", "1 after late update" },
+        { "seconds", "8" },
+        { "unscaled seconds", "4" },
+        { "until", "3" },
+        { "another routine", "4" },
+        { "nested routine", "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Each_wait_resumes_its_routine_in_its_frame(string wait, string resumed)
+    {
+        var t = new GameObject("T").AddComponent<Timed>();
+        Time.TimeScale = 0.5f;
+        Wait typed = wait switch
+        {
+            "next frame" => Wait.NextFrame,
+            "end of frame" => Wait.EndOfFrame,
+            "seconds" => Wait.Seconds(0.5f),
+            "unscaled seconds" => Wait.UnscaledSeconds(0.5f),
+            "until" => Wait.Until(() => Time.FrameCount >= 3),
+            "another routine" => Wait.For(t.StartRoutine(t.WaitOnce(Wait.Seconds(0.25f)))),
+            _ => Wait.For(t.NextFrameOnly()),
+        };
+        t.StartRoutine(t.WaitOnce(typed));
+        fixture.Step(10);
+        Assert.Equal(resumed, t.log[^1]);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class SequenceFaultTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact] // guards: a sequence that restarts itself without waiting must not overflow the stack or hang the frame
-    public void ASequenceCallingItselfEndlesslyIsStoppedAndTheInterruptedRunGoesOn()
+    public void A_sequence_calling_itself_endlessly_is_stopped_and_the_interrupted_run_goes_on()
     {
         SequenceBuilder outer = script.Begin("Outer");
         Latch wait = script.LatchIn(outer, "outer waits");
@@ -43,7 +43,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: a looping sequence that waits each round must not pile up interrupted runs
-    public void ALoopThatRestartsItselfAfterWaitingKeepsTheStackFlat()
+    public void A_loop_that_restarts_itself_after_waiting_keeps_the_stack_flat()
     {
         SequenceBuilder b = script.Begin("Ambient");
         Latch wait = script.LatchIn(b, "round");
@@ -60,7 +60,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: an action that throws is named in the log and the sequence goes on with its next action
-    public void AThrowingActionIsLoggedByNameAndPassed()
+    public void A_throwing_action_is_logged_by_name_and_passed()
     {
         SequenceBuilder b = script.Begin("Fragile");
         b.Add<Boom>();
@@ -76,7 +76,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: an action that neither waits nor ends must not hold the player in a cutscene for ever
-    public void AMuteActionInACutsceneIsMovedOnAfterAWhile()
+    public void A_mute_action_in_a_cutscene_is_moved_on_after_a_while()
     {
         SequenceBuilder b = script.Begin("Stuck");
         b.Add<Mute>();
@@ -95,7 +95,7 @@ public sealed class SequenceFaultTests : IDisposable
     [Theory] // guards: waiting actions and play outside cutscenes are left alone by the watchdog
     [InlineData(true, RuntimeGlobal.GameState.Cutscene)]
     [InlineData(false, RuntimeGlobal.GameState.NormalGame)]
-    public void WaitingActionsAndNormalPlayAreNotMovedOn(bool waiting, RuntimeGlobal.GameState state)
+    public void Waiting_actions_and_normal_play_are_not_moved_on(bool waiting, RuntimeGlobal.GameState state)
     {
         SequenceBuilder b = script.Begin("Patient");
         if (waiting) script.LatchIn(b, "waits");
@@ -111,7 +111,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: a cutscene left behind by a finished story returns to play; one held by another part of the game stays
-    public void ACutsceneLeftBehindByAStoryReturnsToNormalPlay()
+    public void A_cutscene_left_behind_by_a_story_returns_to_normal_play()
     {
         RuntimeGlobal.gameState = RuntimeGlobal.GameState.Cutscene; // a guided tour, say: not the story's
         fixture.StepSeconds(SequenceHandler.StuckCutsceneSeconds * 2f);
@@ -126,7 +126,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: destroying the handler mid-run drops its runs by name, frees the player, and later reports fail with the fixed text
-    public void AHandlerDestroyedMidRunIsReportedAndTheCutsceneEnds()
+    public void A_handler_destroyed_mid_run_is_reported_and_the_cutscene_ends()
     {
         SequenceBuilder b = script.Begin("Cut");
         Latch wait = script.LatchIn(b, "waits");
@@ -143,7 +143,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: runs whose sequence went with the old scene are forgotten on load instead of blocking the stack
-    public void RunsOfAnUnloadedSceneAreForgotten()
+    public void Runs_of_an_unloaded_scene_are_forgotten()
     {
         Sequence? old = null;
         fixture.Load("Old", _ =>
@@ -160,7 +160,7 @@ public sealed class SequenceFaultTests : IDisposable
     }
 
     [Fact] // guards: a callback that fails does not keep the others from running
-    public void AFailingEndCallbackIsLoggedAndTheOthersRun()
+    public void A_failing_end_callback_is_logged_and_the_others_run()
     {
         Sequence seq = script.Notes("Ends", "x");
         seq.OnTimeEndOfSequenceEvent += () => throw new InvalidOperationException("bad listener");

@@ -17,7 +17,7 @@ public sealed class SequenceHandlerTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact] // guards: instant actions must all run inside the starting call, in component order, then end cleanly
-    public void InstantActionsRunWithinOneCallInOrderThenTheCallbacksAndTheHandlerIsIdle()
+    public void Instant_actions_run_within_one_call_in_order_then_the_callbacks_and_the_handler_is_idle()
     {
         Sequence seq = script.Notes("Three", "a", "b", "c");
         script.EndNote(seq, "end");
@@ -29,7 +29,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: an interrupted run resumes after the action it was at; a stray report advances whoever is current
-    public void AnInterruptedRunResumesWithItsNextActionAndReportsAdvanceTheCurrentRun()
+    public void An_interrupted_run_resumes_with_its_next_action_and_reports_advance_the_current_run()
     {
         SequenceBuilder a = script.Begin("A");
         script.NoteTo(a, "a1");
@@ -57,7 +57,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: three nested interruptions unwind innermost first, each outer run after its own action
-    public void NestedThreeDeepUnwindsInnermostFirst()
+    public void Nested_three_deep_unwinds_innermost_first()
     {
         Sequence[] seqs = new Sequence[3];
         Latch[] latches = new Latch[3];
@@ -80,7 +80,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: a sub-sequence started by the last action ends its parent too, the sub-sequence's callbacks first
-    public void ALastActionHandOverEndsTheParentAfterTheChild()
+    public void A_last_action_hand_over_ends_the_parent_after_the_child()
     {
         Sequence child = script.Notes("Child", "child");
         script.EndNote(child, "child.end");
@@ -102,7 +102,7 @@ public sealed class SequenceHandlerTests : IDisposable
     [InlineData(1, RuntimeGlobal.GameState.NormalGame, false)]
     [InlineData(1, RuntimeGlobal.GameState.Cutscene, true)]
     [InlineData(0, RuntimeGlobal.GameState.Conversation, false)]
-    public void ExecuteCompleteSequenceHonoursTheAllowedGameState(int allowed, RuntimeGlobal.GameState state, bool runs)
+    public void Execute_complete_sequence_honours_the_allowed_game_state(int allowed, RuntimeGlobal.GameState state, bool runs)
     {
         Sequence seq = script.Notes("Gate", "ran");
         seq.allowedGameState = allowed;
@@ -114,7 +114,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: end callbacks are one-shot and run in registration order; a restart without a callback runs none
-    public void EndCallbacksRunOnceAndInOrder()
+    public void End_callbacks_run_once_and_in_order()
     {
         Sequence seq = script.Notes("Once", "x");
         script.EndNote(seq, "registered");
@@ -126,7 +126,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: a sequence interrupting itself gets a second, independent run; the shared callbacks run at the first end
-    public void TheSameSequenceStartedTwiceHasTwoIndependentRuns()
+    public void The_same_sequence_started_twice_has_two_independent_runs()
     {
         SequenceBuilder b = script.Begin("Twice");
         Latch wait = script.LatchIn(b, "wait");
@@ -143,7 +143,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: a missing or destroyed action is skipped without error
-    public void MissingAndDestroyedActionsAreSkipped()
+    public void Missing_and_destroyed_actions_are_skipped()
     {
         Sequence seq = script.Notes("Gaps", "a", "b", "c");
         Action?[] actions = seq.actions;
@@ -157,7 +157,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: an empty sequence (or none) ends at once and lets the run that started it go on
-    public void AnEmptySequenceEndsAtOnceAndTheCallerGoesOn()
+    public void An_empty_sequence_ends_at_once_and_the_caller_goes_on()
     {
         Sequence empty = script.Begin("Empty").Build();
         SequenceBuilder b = script.Begin("Caller");
@@ -173,7 +173,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: the authors' error text must be exact when no handler exists
-    public void WithoutAHandlerStartsAndReportsRaiseTheFixedError()
+    public void Without_a_handler_starts_and_reports_raise_the_fixed_error()
     {
         EngineObject.DestroyImmediate(handler.GameObject);
         Sequence seq = script.Notes("Orphan", "x");
@@ -186,7 +186,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: a second handler removes itself; the first one serves on across scene loads
-    public void TheFirstHandlerIsTheOnlyOneAndSurvivesSceneLoads()
+    public void The_first_handler_is_the_only_one_and_survives_scene_loads()
     {
         var second = new GameObject("Second").AddComponent<SequenceHandler>();
         fixture.Step();
@@ -198,7 +198,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: a template's sequence runs on a copy that is destroyed when it has ended
-    public void InstantiateAssetSequenceRunsACopyAndDestroysIt()
+    public void Instantiate_asset_sequence_runs_a_copy_and_destroys_it()
     {
         var template = script.Begin("Item use");
         script.NoteTo(template, "used");
@@ -215,7 +215,7 @@ public sealed class SequenceHandlerTests : IDisposable
     }
 
     [Fact] // guards: two item sequences running at once each remove their own copy: none is left behind
-    public void OverlappingAssetSequencesEachDestroyTheirOwnCopy()
+    public void Overlapping_asset_sequences_each_destroy_their_own_copy()
     {
         SequenceBuilder slow = script.Begin("Slow item");
         script.LatchIn(slow, "slow");

@@ -25,7 +25,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void SwitchingToTheCurrentStateWithoutForceChangesNothing()
+    public void Switching_to_the_current_state_without_force_changes_nothing()
     {
         RuntimeGlobal.SwitchGameState(NormalGame, false);
 
@@ -34,7 +34,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     }
 
     [Fact]
-    public void ForcedNormalGameShowsTheQuestPanelOnLeavingAndOnEntering()
+    public void Forced_normal_game_shows_the_quest_panel_on_leaving_and_on_entering()
     {
         RuntimeGlobal.SwitchGameState(NormalGame, true);
 
@@ -50,7 +50,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     [InlineData(NormalGame, BuildBuilding, 1, 1, 0, CursorLockMode.Confined)]
     [InlineData(BuildBuilding, NormalGame, 1, 0, 0, CursorLockMode.None)]
     [InlineData(BuildConnection, Conversation, 0, 0, 0, CursorLockMode.None)]
-    public void EachSwitchAppliesItsLeaveAndEnterSteps(RuntimeGlobal.GameState from, RuntimeGlobal.GameState to,
+    public void Each_switch_applies_its_leave_and_enter_steps(RuntimeGlobal.GameState from, RuntimeGlobal.GameState to,
         int questShown, int questHidden, int buildMenuHidden, CursorLockMode cursor)
     {
         RuntimeGlobal.gameState = from;
@@ -64,7 +64,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     }
 
     [Fact]
-    public void NormalGameLocksTheCursorOnlyWhenTheMainCameraLooksWithTheMouse()
+    public void Normal_game_locks_the_cursor_only_when_the_main_camera_looks_with_the_mouse()
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
@@ -77,7 +77,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     }
 
     [Fact]
-    public void LeavingPlacementInVrShowsTheTurningNodeAndEnteringHidesIt()
+    public void Leaving_placement_in_vr_shows_the_turning_node_and_entering_hides_it()
     {
         game.IsVR = true;
         RuntimeGlobal.SwitchGameState(BuildBuilding);
@@ -90,7 +90,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     }
 
     [Fact]
-    public void TheVrRayFollowsTheDirectionOfTheConnectionBeingDrawn()
+    public void The_vr_ray_follows_the_direction_of_the_connection_being_drawn()
     {
         game.IsVR = true;
         game.LookingForInput = true;
@@ -105,7 +105,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     [Theory]
     [InlineData(true, NormalMask | InputBit | OutputBit)]
     [InlineData(false, NormalMask)]
-    public void NormalGameInVrHitsTheSocketLayersOnlyWithTheConnectionView(bool viewOn, int expectedMask)
+    public void Normal_game_in_vr_hits_the_socket_layers_only_with_the_connection_view(bool viewOn, int expectedMask)
     {
         game.IsVR = true;
         game.ConnectionViewOn = viewOn;
@@ -117,7 +117,7 @@ public sealed class RuntimeGlobalTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheGameASwitchStillChangesStateAndCursor()
+    public void Without_the_game_a_switch_still_changes_state_and_cursor()
     {
         RuntimeGlobal.gameEffects = null;
 

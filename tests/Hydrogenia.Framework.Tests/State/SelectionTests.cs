@@ -34,7 +34,7 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
-    public void LabelsRegisterAtTheirIndexAndLeaveGapsEmpty()
+    public void Labels_register_at_their_index_and_leave_gaps_empty()
     {
         fixture.Load("Labels", _ =>
         {
@@ -52,7 +52,7 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
-    public void ASecondLiveLabelForAnIndexWarnsAndWinsButADestroyedOneIsReplacedSilently()
+    public void A_second_live_label_for_an_index_warns_and_wins_but_a_destroyed_one_is_replaced_silently()
     {
         InteractionHighlight first = Label(0);
         InteractionHighlight second = Label(0);
@@ -66,7 +66,7 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
-    public void SelectingShowsTheLabelWithTheTitleOrTheObjectName()
+    public void Selecting_shows_the_label_with_the_title_or_the_object_name()
     {
         InteractionHighlight label = Label(0);
         SelectableObject blank = Selectable("Pump", 0, "   ");
@@ -84,7 +84,7 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
-    public void ASelectableWithoutARegisteredLabelIsSelectedWithoutOne()
+    public void A_selectable_without_a_registered_label_is_selected_without_one()
     {
         SelectableObject far = Selectable("Far", 7);
         fixture.Step();
@@ -96,7 +96,7 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
-    public void InteractingClearsTheSelectionAndHidesTheLabelBeforeTheSequenceStarts()
+    public void Interacting_clears_the_selection_and_hides_the_label_before_the_sequence_starts()
     {
         PlotwerkEngine.Ensure();
         InteractionHighlight label = Label(0);

@@ -35,7 +35,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     [InlineData(ActionVariable.Actions.Change, 1, 4)]
     [InlineData(ActionVariable.Actions.Change, -5, -2)]
     [InlineData(ActionVariable.Actions.SetExplicit, 9, 9)]
-    public void VariableActionsChangeOrSet(ActionVariable.Actions mode, int value, int expected)
+    public void Variable_actions_change_or_set(ActionVariable.Actions mode, int value, int expected)
     {
         RunWith<ActionVariable>(a => { a.variableName = "Coins"; a.action = mode; a.value = value; });
 
@@ -50,7 +50,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     [InlineData(ActionOnCondition.Comparison.GreaterOrEqual, 3, "true")]
     [InlineData(ActionOnCondition.Comparison.Less, 4, "true")]
     [InlineData(ActionOnCondition.Comparison.LessOrEqual, 2, "false")]
-    public void AConditionBranches(ActionOnCondition.Comparison comparison, int value, string branch)
+    public void A_condition_branches(ActionOnCondition.Comparison comparison, int value, string branch)
     {
         Sequence yes = script.Notes("Yes", "true"), no = script.Notes("No", "false");
         RunWith<ActionOnCondition>(a => { a.variableName = "Coins"; a.vergleich = comparison; a.value = value; a.sequenceIfTrue = yes; a.sequenceIfFalse = no; });
@@ -59,7 +59,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     }
 
     [Fact] // guards: a branch without a sequence ends at once; one refused by its game state leaves the caller waiting
-    public void AMissingBranchEndsARefusedOneWaits()
+    public void A_missing_branch_ends_a_refused_one_waits()
     {
         RunWith<ActionOnCondition>(a => { a.variableName = "Coins"; a.value = 0; a.sequenceIfTrue = script.Notes("Yes", "true"); });
         Assert.Equal(["next"], script.journal);
@@ -77,7 +77,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     [InlineData(ActionOnMultiConditions.Comparison.Unequal, new[] { 1, 1 }, "true")]
     [InlineData(ActionOnMultiConditions.Comparison.Unequal, new[] { 3, 1 }, "false")]
     [InlineData(ActionOnMultiConditions.Comparison.Equal, new int[0], "true")]
-    public void MultiConditionsNeedEveryPair(ActionOnMultiConditions.Comparison mode, int[] values, string branch)
+    public void Multi_conditions_need_every_pair(ActionOnMultiConditions.Comparison mode, int[] values, string branch)
     {
         string[] names = ["Coins", "Doors"];
         Sequence yes = script.Notes("Yes", "true"), no = script.Notes("No", "false");
@@ -100,7 +100,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     [InlineData(5, true, "five")]
     [InlineData(3, true, "default")]
     [InlineData(3, false, null)]
-    public void ConditionOptionsPickTheFirstMatch(int lamps, bool withDefault, string? branch)
+    public void Condition_options_pick_the_first_match(int lamps, bool withDefault, string? branch)
     {
         Vars.SetVariable("Lamps", lamps);
         RunWith<ActionConditionOptions>(a =>
@@ -118,7 +118,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     }
 
     [Fact] // guards: a timer action's sequence starts later on its own, in game time, and pause holds it
-    public void TimerActionsScheduleTheirSequence()
+    public void Timer_actions_schedule_their_sequence()
     {
         Sequence ring = script.Notes("Ring", "ring");
         RunWith<ActionTimer>(a => { a.timerName = "Egg"; a.timeToRun = 1f; a.sequenceWhenRunOut = ring; });
@@ -138,7 +138,7 @@ public sealed class ConditionAndDisplayTests : IDisposable
     }
 
     [Fact] // guards: displays show the value when first active and again on every change, once per change
-    public void DisplaysRefreshOnChange()
+    public void Displays_refresh_on_change()
     {
         var bar = new GameObject("Bar");
         bar.SetActive(false);

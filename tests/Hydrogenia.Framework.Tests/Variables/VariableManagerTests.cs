@@ -23,7 +23,7 @@ public sealed class VariableManagerTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact] // guards: the stored table is copied, duplicates are all set, the first is read, unknown names neither read nor create
-    public void SetAndGetFollowTheTableRules()
+    public void Set_and_get_follow_the_table_rules()
     {
         int told = 0;
         Vars.OnVariableChanged += () => told++;
@@ -40,7 +40,7 @@ public sealed class VariableManagerTests : IDisposable
     }
 
     [Fact] // guards: without a table reads log the authors' message and give 0
-    public void WithoutATableReadsLogTheFixedMessage()
+    public void Without_a_table_reads_log_the_fixed_message()
     {
         Vars.variableSavedData = null;
 
@@ -49,7 +49,7 @@ public sealed class VariableManagerTests : IDisposable
     }
 
     [Fact] // guards: a timer ends in the frame its time is reached, starts its sequence then, and leaves the list a frame later
-    public void ATimerEndsOnTimeAndLeavesTheListOnTheNextFrame()
+    public void A_timer_ends_on_time_and_leaves_the_list_on_the_next_frame()
     {
         Sequence alarm = script.Notes("Alarm", "ring");
         Vars.StartTimer(" Egg ", 0.5f, alarm);
@@ -64,7 +64,7 @@ public sealed class VariableManagerTests : IDisposable
     }
 
     [Fact] // guards: duplicate names are refused while listed (also in the run-out frame); stopping trims and takes the last one
-    public void DuplicateTimersAreRefusedAndStopTakesTheLastOfTheName()
+    public void Duplicate_timers_are_refused_and_stop_takes_the_last_of_the_name()
     {
         Vars.StartTimer("A", 1f, null);
         Vars.StartTimer("A ", 2f, null);
@@ -79,7 +79,7 @@ public sealed class VariableManagerTests : IDisposable
     }
 
     [Fact] // guards: timers running out together start both sequences at once and leave one per frame; a run-out timer still blocks its name that frame
-    public void TimersRunningOutTogetherLeaveOnePerFrame()
+    public void Timers_running_out_together_leave_one_per_frame()
     {
         SequenceBuilder again = script.Begin("Again");
         again.Add<ActionTimer>(a => { a.timerName = "A"; a.timeToRun = 5f; });
@@ -97,7 +97,7 @@ public sealed class VariableManagerTests : IDisposable
     }
 
     [Fact] // guards: timers count game time, so a paused game (time scale 0) holds them
-    public void TimersFollowTheTimeScale()
+    public void Timers_follow_the_time_scale()
     {
         Vars.StartTimer("Slow", 1f, null);
         Time.TimeScale = 0.5f;
@@ -109,7 +109,7 @@ public sealed class VariableManagerTests : IDisposable
     }
 
     [Fact] // guards: values and timers outlive scene loads; listeners (the old scene's displays) do not
-    public void ValuesSurviveSceneLoadsListenersDoNot()
+    public void Values_survive_scene_loads_listeners_do_not()
     {
         Vars.SetVariable("Coins", 9);
         Vars.OnVariableChanged += () => { };

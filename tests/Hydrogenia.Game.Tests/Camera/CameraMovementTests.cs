@@ -34,9 +34,9 @@ public class CameraMovementTests
     [InlineData(0f, 0f, 12f, false)]
     [InlineData(20f, 0f, 1f, false)]
     [InlineData(20f, 0f, -1f, true)]
-    public void PanStaysWithinTheRadius(float offsetX, float offsetZ, float moveX, bool allowed)
+    public void Pan_stays_within_the_radius(float offsetX, float offsetZ, float moveX, bool allowed)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var camera = Build(fixture);
         camera.Transform.Position = camera.camStartPosition + new Vector3(offsetX, 0f, offsetZ);
         Assert.Equal(allowed, camera.PanAllowed(new Vector3(moveX, 0f, 0f)));
@@ -47,17 +47,17 @@ public class CameraMovementTests
     [InlineData(20f, false)]
     [InlineData(-19.9f, true)]
     [InlineData(-20f, false)]
-    public void ZoomStopsShortOfItsLimits(float zoom, bool allowed)
+    public void Zoom_stops_short_of_its_limits(float zoom, bool allowed)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var camera = Build(fixture);
         Assert.Equal(allowed, camera.ZoomAllowed(zoom));
     }
 
     [Fact] // The ground follows the mouse: dragging up with the middle button moves the camera back.
-    public void MiddleDragUpMovesTheCameraBack()
+    public void Middle_drag_up_moves_the_camera_back()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var camera = Build(fixture);
         Vector3 start = camera.Transform.Position;
         fixture.Input.MoveMouse(new Vector2(400f, 300f));
@@ -79,9 +79,9 @@ public class CameraMovementTests
     [InlineData(RuntimeGlobal.GameState.Conversation, false)]
     [InlineData(RuntimeGlobal.GameState.BuildConnection, true)]
     [InlineData(RuntimeGlobal.GameState.BuildBuilding, true)]
-    public void OnlyNormalPlayMovesTheCamera(RuntimeGlobal.GameState state, bool moves)
+    public void Only_normal_play_moves_the_camera(RuntimeGlobal.GameState state, bool moves)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var camera = Build(fixture);
         RuntimeGlobal.gameState = state;
         var cam = camera.GetComponent<Engine.Camera>()!;
@@ -98,9 +98,9 @@ public class CameraMovementTests
     }
 
     [Fact] // The orbit turns about the ground point in the view's centre, which must stay in the centre.
-    public void RightDragOrbitsAroundTheGroundPoint()
+    public void Right_drag_orbits_around_the_ground_point()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var camera = Build(fixture);
         Vector3 centre = camera.GetPointOnPlane();
         fixture.Input.MoveMouse(new Vector2(400f, 300f)).PressMouse(1);

@@ -25,7 +25,7 @@ public sealed class ConstructionSiteTests : IDisposable
     }
 
     [Fact]
-    public void PiecesAppearAtTheirShareOfTheTimeTheBuildingAtTheBuildTimeAndPiecesGoInReverseDuringTheLastSecond()
+    public void Pieces_appear_at_their_share_of_the_time_the_building_at_the_build_time_and_pieces_go_in_reverse_during_the_last_second()
     {
         // Build time 2 s, all pieces by 0.6 of the 3 s total, steps [2, 0, 1].
         BuildTimer timer = StartConstruction();
@@ -62,7 +62,7 @@ public sealed class ConstructionSiteTests : IDisposable
     }
 
     [Fact]
-    public void TheReplayKeyDuringAConstructionNeverFailsAndTheBuildingStillFinishes()
+    public void The_replay_key_during_a_construction_never_fails_and_the_building_still_finishes()
     {
         // The key once threw an index-out-of-range every frame until the building was finished.
         var options = world.Manager.buildOptions;
@@ -82,7 +82,7 @@ public sealed class ConstructionSiteTests : IDisposable
         => Assert.InRange(actual, expected, expected + Frame + 1e-4f);
 
     [Fact]
-    public void ASiteThatFallsBehindShowsOnePiecePerFrameUntilItHasCaughtUp()
+    public void A_site_that_falls_behind_shows_one_piece_per_frame_until_it_has_caught_up()
     {
         BuildTimer timer = StartConstruction();
         BuildProcessVisualization site = timer.buildDummy!;
@@ -96,7 +96,7 @@ public sealed class ConstructionSiteTests : IDisposable
     }
 
     [Fact]
-    public void TheBuildingIsListedHiddenAndUnfinishedFromTheStartAndFinishedAfterTheBuildTime()
+    public void The_building_is_listed_hidden_and_unfinished_from_the_start_and_finished_after_the_build_time()
     {
         int notified = 0;
         world.Manager.OnBuildOrDestroy += () => notified++;
@@ -118,7 +118,7 @@ public sealed class ConstructionSiteTests : IDisposable
     }
 
     [Fact]
-    public void AnOptionWithAStepOutsideTheSitesPiecesWarnsAndStillFinishes()
+    public void An_option_with_a_step_outside_the_sites_pieces_warns_and_still_finishes()
     {
         world.OptionOf<Tank>().buildVisualizationSteps = [7];
         BuildTimer timer = StartConstruction();

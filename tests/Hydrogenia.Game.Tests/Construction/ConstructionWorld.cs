@@ -18,7 +18,7 @@ internal sealed class ConstructionWorld : IDisposable
 
     public ConstructionWorld()
     {
-        Fixture = new SceneFixture();
+        Fixture = new GameFixture();
         Fixture.Load("ConstructionWorld", _ => { });
 
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };

@@ -20,7 +20,7 @@ public sealed class PlacementTests : IDisposable
     private BuildingOnCursor Ghost(int option) => Manager.buildOptions[option].ghostPrefab!.GetComponent<BuildingOnCursor>()!;
 
     [Fact]
-    public void TheClickThatChoseTheOptionDoesNotPlaceItButTheNextOneDoes()
+    public void The_click_that_chose_the_option_does_not_place_it_but_the_next_one_does()
     {
         world.PointAt(BuildableSpot);
         world.Input.Click();
@@ -39,7 +39,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void TheGhostFollowsThePointerAndShowsWhetherTheGroundIsBuildable()
+    public void The_ghost_follows_the_pointer_and_shows_whether_the_ground_is_buildable()
     {
         Manager.StartBuildProcessFor(0);
         BuildingOnCursor ghost = Ghost(0);
@@ -57,7 +57,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void ConfirmingOnGroundThatIsNotBuildableDoesNothingAndRightClickCancels()
+    public void Confirming_on_ground_that_is_not_buildable_does_nothing_and_right_click_cancels()
     {
         Manager.StartBuildProcessFor(0);
         world.Step();
@@ -75,7 +75,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void ChoosingASecondOptionEndsTheFirstPlacement()
+    public void Choosing_a_second_option_ends_the_first_placement()
     {
         Manager.StartBuildProcessFor(0);
         world.Step();
@@ -91,7 +91,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void TheWheelTurnsTheGhostAndEveryPlacementStartsFromItsFirstRotation()
+    public void The_wheel_turns_the_ghost_and_every_placement_starts_from_its_first_rotation()
     {
         BuildingOnCursor ghost = Ghost(0);
         ghost.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
@@ -112,7 +112,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void BuildingsOfATypeAreFoundByExactClassAndUnfinishedOnesOnlyWhenAsked()
+    public void Buildings_of_a_type_are_found_by_exact_class_and_unfinished_ones_only_when_asked()
     {
         Cavern done = NewCavern(completed: true);
         Cavern rising = NewCavern(completed: false);
@@ -129,7 +129,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void ListingNotifiesExceptForBuildingsThatStandFromTheStart()
+    public void Listing_notifies_except_for_buildings_that_stand_from_the_start()
     {
         int notified = 0;
         Manager.OnBuildOrDestroy += () => notified++;
@@ -154,7 +154,7 @@ public sealed class PlacementTests : IDisposable
     [InlineData(0.015f, 0f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
-    public void TheStorageGaugeShowsTheFillingAndNothingBelowTwoPercent(float filling, float height)
+    public void The_storage_gauge_shows_the_filling_and_nothing_below_two_percent(float filling, float height)
     {
         var tank = new GameObject("Tank").AddComponent<Tank>();
         tank.filling = filling;
@@ -168,7 +168,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void VegetationInsideTheVolumeIsHiddenAndOutsideItStays()
+    public void Vegetation_inside_the_volume_is_hidden_and_outside_it_stays()
     {
         var manager = new GameObject("Vegetation").AddComponent<VegetationManager>();
         GameObject near = Tree(new Vector3(1f, 0f, 1f));
@@ -197,7 +197,7 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void ThePointOnTheGroundPlaneIsWhereTheRayMeetsHeightZero()
+    public void The_point_on_the_ground_plane_is_where_the_ray_meets_height_zero()
     {
         Vector3 hit = BuildManager_New.PointOnGroundPlane(new Ray(new Vector3(2f, 4f, -1f), new Vector3(0f, -1f, 1f)));
         Assert.True(Vector3.Distance(new Vector3(2f, 0f, 3f), hit) < 1e-4f);

@@ -43,7 +43,7 @@ public sealed class SelectionManagerTests : IDisposable
     private Vector3 TankTop => tank.Transform.Position + new Vector3(0f, 1f, 0f);
 
     [Fact]
-    public void ALeftClickSelectsTheBuildingUnderThePointerAndOpensItsPanel()
+    public void A_left_click_selects_the_building_under_the_pointer_and_opens_its_panel()
     {
         world.ClickAt(TankTop);
 
@@ -56,7 +56,7 @@ public sealed class SelectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void ClickingTheSelectedBuildingAgainKeepsThePanelWithoutReopeningIt()
+    public void Clicking_the_selected_building_again_keeps_the_panel_without_reopening_it()
     {
         world.ClickAt(TankTop);
         world.ClickAt(TankTop);
@@ -67,7 +67,7 @@ public sealed class SelectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void ARightClickOnABuildingDoesNotSelectAndOnTheGroundClearsTheSelection()
+    public void A_right_click_on_a_building_does_not_select_and_on_the_ground_clears_the_selection()
     {
         world.ClickAt(TankTop, button: 1);
         Assert.Null(selection.currentSelection);
@@ -81,7 +81,7 @@ public sealed class SelectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void AClickThatEndsOverTheInterfaceChangesNothing()
+    public void A_click_that_ends_over_the_interface_changes_nothing()
     {
         world.ClickAt(TankTop);
         Canvas canvas = UiFactory.ScreenCanvas("HUD");
@@ -94,7 +94,7 @@ public sealed class SelectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void OutsideNormalPlayAndWhileAConnectionIsDrawnClicksDoNotSelect()
+    public void Outside_normal_play_and_while_a_connection_is_drawn_clicks_do_not_select()
     {
         RuntimeGlobal.gameState = RuntimeGlobal.GameState.Conversation;
         world.ClickAt(TankTop);
@@ -114,7 +114,7 @@ public sealed class SelectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void AClickOnASocketWhileConnectingIsEnabledDoesNotSelectTheBuildingBehindIt()
+    public void A_click_on_a_socket_while_connecting_is_enabled_does_not_select_the_building_behind_it()
     {
         var socket = new GameObject("Socket", tank.Transform) { Layer = 10 };
         socket.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Electrolysis;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis;
@@ -11,7 +10,7 @@ public class BadDataTests
     [Fact]
     public void Missing_regions_and_a_spawner_without_template_are_named_once_and_the_scene_runs_on()
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         H_Process_v2_Main driver = null!;
         Water water = null!;
         fixture.Load("Bare", _ =>
@@ -43,7 +42,7 @@ public class BadDataTests
     [Fact]
     public void A_molecule_waiting_at_the_cathode_without_its_ion_takes_the_electron_names_the_fault_once_and_drains()
     {
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         H_Process_v2_Main driver = null!;
         fixture.Load("Partnerless", _ => driver = Bench.Driver());
         Water water = Bench.Water(driver, Vector3.Zero);

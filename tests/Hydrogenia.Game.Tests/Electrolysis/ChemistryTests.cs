@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Electrolysis;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis;
@@ -17,7 +16,7 @@ public class ChemistryTests
     [Fact]
     public void A_water_molecule_docks_on_a_free_anode_site_and_a_second_one_passes_the_occupied_site()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         Anode site = null!;
         fixture.Load("Anode", _ =>
@@ -46,7 +45,7 @@ public class ChemistryTests
     public void Energy_full_and_the_break_up_need_more_than_their_thresholds(float fill, bool full, int hydrogensLeft)
     {
         // Guards the strict comparisons: exactly 95 % is not yet full, exactly the needed energy does not yet break.
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         fixture.Load("Thresholds", _ => driver = Bench.Driver());
         Reporting water = Bench.Water<Reporting, Hydrogen>(driver, Vector3.Zero);
@@ -63,7 +62,7 @@ public class ChemistryTests
     [Fact]
     public void Two_fills_release_an_ion_then_the_second_ion_and_the_oxygen_and_free_the_site()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         Anode site = null!;
         fixture.Load("Break", _ =>
@@ -105,7 +104,7 @@ public class ChemistryTests
     [InlineData(5, true)]
     public void An_electron_turns_free_from_the_third_station_and_then_shuttles_between_the_last_two(int stations, bool turnsFree)
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         Elektron e = null!;
         fixture.Load("Circuit", _ =>
         {
@@ -134,7 +133,7 @@ public class ChemistryTests
     public void A_free_molecule_grabs_an_ion_carries_it_and_hands_it_over_when_a_free_electron_comes()
     {
         // The whole road of one ion at the cathode: H₂O + H⁺ → H₃O⁺, the cathode stop, H₃O⁺ + e⁻ → H₂O + H.
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         Kathode kathode = null!;
         fixture.Load("Cathode", _ =>
@@ -186,7 +185,7 @@ public class ChemistryTests
     [Fact]
     public void A_close_up_transport_molecule_ignores_every_ion_but_the_tour_atom()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         fixture.Load("CloseUp", _ => driver = Bench.Driver());
         FlyAround_Water carrier = Bench.Water<TransportForTest, Hydrogen>(driver, Vector3.Zero);
@@ -211,7 +210,7 @@ public class ChemistryTests
     [Fact]
     public void Two_single_hydrogens_pair_into_h2_led_by_the_first_tester_and_never_led_by_a_plain_atom_over_the_tour_atom()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         fixture.Load("Pairs", _ => driver = Bench.Driver());
         Hydrogen a = Bench.Particle<Hydrogen>(driver, Vector3.Zero, "A");
@@ -243,7 +242,7 @@ public class ChemistryTests
     [Fact]
     public void Two_single_oxygens_pair_into_o2_and_leave_for_the_oxygen_outlet()
     {
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         fixture.Load("Oxygen", _ => driver = Bench.Driver());
         Oxygen a = Bench.Particle<Oxygen>(driver, Vector3.Zero, "A");
@@ -270,7 +269,7 @@ public class ChemistryTests
     public void Contacts_begin_and_end_with_the_attraction_volumes_and_a_switched_off_particle_reports_afresh()
     {
         // Guards the grid-based contacts against the all-pairs answer, and the fresh enter after a reactivation.
-        using var fixture = new SceneFixture(Frame);
+        using var fixture = new GameFixture(Frame);
         H_Process_v2_Main driver = null!;
         fixture.Load("Contacts", _ => driver = Bench.Driver());
         var random = new Random(7);

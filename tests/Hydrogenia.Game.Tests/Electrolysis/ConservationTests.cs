@@ -1,7 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Electrolysis;
 using Hydrogenia.Game.Scenes.Electrolysis;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Electrolysis;
@@ -13,7 +12,7 @@ public class ConservationTests
     {
         // Guards the bookkeeping of the whole chemistry: no hydrogen duplicated, none lost between the anode and the
         // H₂ outlet, pairs that left were whole, and hydrogen and oxygen come out near 2 : 1.
-        using var fixture = new SceneFixture(1f / 30f);
+        using var fixture = new GameFixture(1f / 30f);
         var scene = new ElectrolysisScene();
         fixture.Load(scene);
         var census = new Census();

@@ -10,7 +10,7 @@ namespace Hydrogenia.Game.Tests.Environment;
 public class DistantDetailTests
 {
     [Fact] // A flat block drawn coarse beside a fine one must not leave an edge ending halfway along another: the sky shows through such cracks.
-    public void TerrainIsCoarserOnFlatGroundAndHasNoCracks()
+    public void Terrain_is_coarser_on_flat_ground_and_has_no_cracks()
     {
         var layout = GameSceneSettings.Valley;
         Mesh mesh = LandscapeGround.BuildMesh(new LandscapeHeightfield(layout));
@@ -43,7 +43,7 @@ public class DistantDetailTests
     }
 
     [Fact] // Distant levels must really be cheaper, keep the model's size, and the near level must stay the model as designed.
-    public void BuildingModelsGetCoarserLevelsForTheDistance()
+    public void Building_models_get_coarser_levels_for_the_distance()
     {
         var kit = new ModelKit()
             .Box(new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 4f), Paint.Concrete)
@@ -65,7 +65,7 @@ public class DistantDetailTests
     }
 
     [Fact] // The far stand-in of a plant must stand where the plant stands and be far cheaper.
-    public void PlantsHaveCrossedOutlinesForTheDistance()
+    public void Plants_have_crossed_outlines_for_the_distance()
     {
         var palette = new Palette(Color.White, Color.Black, Color.White, Color.Black, Color.White);
         var models = PlantModels.Create(palette, 0, 1, 2, 3);

@@ -11,7 +11,7 @@ public class LandscapeTests
     static readonly LandscapeHeightfield Field = new(GameSceneSettings.Valley);
 
     [Fact] // Buildings are placed at height 0: ground that rose anywhere on the plain or a pad would bury or float them.
-    public void PlainAndPadsAreFlatAtZero()
+    public void Plain_and_pads_are_flat_at_zero()
     {
         var layout = GameSceneSettings.Valley;
         foreach (var area in layout.FlatAreas)
@@ -28,7 +28,7 @@ public class LandscapeTests
     }
 
     [Fact] // The water supply needs open water beside it and the view needs hills at the rim.
-    public void LakeIsUnderWaterAndTheRimIsHilly()
+    public void Lake_is_under_water_and_the_rim_is_hilly()
     {
         var layout = GameSceneSettings.Valley;
         Assert.True(Field.IsUnderWater(layout.LakeCentre.X, layout.LakeCentre.Y));
@@ -43,7 +43,7 @@ public class LandscapeTests
     }
 
     [Fact] // Vegetation must not stand in the lake, on the standing buildings' pads, or differ between runs.
-    public void ScatterIsRepeatableAndKeepsOffWaterAndPads()
+    public void Scatter_is_repeatable_and_keeps_off_water_and_pads()
     {
         var keepClear = new List<Vector2> { new(0f, 0f) };
         var first = LandscapeScatter.Scatter(Field, GameSceneSettings.Plants, keepClear);

@@ -146,7 +146,7 @@ public sealed class WeatherReadoutTests : IDisposable
     public void The_readout_and_the_wind_sound_follow_the_wind(float wind, string text, bool lowWindShown, float volume)
     {
         var canvas = Engine.UI.UiFactory.ScreenCanvas("Interface");
-        var readout = Prefabs.WeatherPrefabs.CreateReadout(canvas.Transform);
+        var readout = Game.Prefabs.WeatherPrefabs.CreateReadout(canvas.Transform);
         var sound = new GameObject("WindSound");
         sound.AddComponent<AudioSource>();
         var atmo = sound.AddComponent<WindAtmo>();

@@ -1,7 +1,6 @@
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Interface;
@@ -9,9 +8,9 @@ namespace Hydrogenia.Game.Tests.Interface;
 public class HintBarTests
 {
     [Fact] // The hint line must always say what the mouse does now: free play, placing, the connection view.
-    public void HintFollowsWhatThePlayerIsDoing()
+    public void Hint_follows_what_the_player_is_doing()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var scene = new GameScene();
         fixture.Load(scene);
         fixture.Step(2);

@@ -31,9 +31,9 @@ public class InterfaceManagerTests
     }
 
     [Fact] // The story decides when connections may be drawn; a hidden interface must not show the switch early.
-    public void ConnectionSwitchFollowsPermissionAndVisibility()
+    public void Connection_switch_follows_permission_and_visibility()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var hud = Build(fixture);
 
         hud.Manager.HideForNotification();

@@ -19,7 +19,7 @@ public class PauseMenuTests
 
     static (SceneFixture Fixture, GameScene Scene) LoadGame()
     {
-        var fixture = new SceneFixture();
+        var fixture = new GameFixture();
         var scene = new GameScene();
         fixture.Load(scene);
         fixture.Step(2);
@@ -29,7 +29,7 @@ public class PauseMenuTests
     static PauseMenu Pause => ZodezudEvirez.pauseMenu!;
 
     [Fact] // One Escape release must open a closed menu or close an open one, never both in one frame.
-    public void EscapeTogglesTheMenuAndNotificationsComeFirst()
+    public void Escape_toggles_the_menu_and_notifications_come_first()
     {
         var (fixture, _) = LoadGame();
         using (fixture)
@@ -56,7 +56,7 @@ public class PauseMenuTests
     }
 
     [Fact] // The menu takes over the screen: a placement in progress ends and its ghost goes.
-    public void OpeningTheMenuEndsPlacement()
+    public void Opening_the_menu_ends_placement()
     {
         var (fixture, scene) = LoadGame();
         using (fixture)
@@ -81,7 +81,7 @@ public class PauseMenuTests
     }
 
     [Fact] // Restart without a scripted sequence reloads the scene in normal play, not stuck in the menu's state.
-    public void RestartReloadsTheSceneInNormalPlay()
+    public void Restart_reloads_the_scene_in_normal_play()
     {
         var (fixture, _) = LoadGame();
         using (fixture)

@@ -16,8 +16,8 @@ public class ViewManagerTests
         public override void PlaySound(string name) => Played.Add(name);
     }
 
-    const int Inputs = 1 << Prefabs.PrefabLayers.InputSockets;
-    const int Outputs = 1 << Prefabs.PrefabLayers.OutputSockets;
+    const int Inputs = 1 << Game.Prefabs.PrefabLayers.InputSockets;
+    const int Outputs = 1 << Game.Prefabs.PrefabLayers.OutputSockets;
 
     static (ViewManager View, Engine.Camera Camera, ConnectionManager Connections, CountingSounds Sounds) Build(SceneFixture fixture)
     {
@@ -40,9 +40,9 @@ public class ViewManagerTests
     }
 
     [Fact] // C shows the sockets and enables drawing; a second C must restore the view exactly, with a click each time.
-    public void PressingCTwiceRestoresTheMask()
+    public void Pressing_C_twice_restores_the_mask()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var (view, camera, connections, sounds) = Build(fixture);
         int first = camera.CullingMask;
         Assert.Equal(0, first & (Inputs | Outputs));
@@ -66,9 +66,9 @@ public class ViewManagerTests
     [InlineData(ViewManager.ConnectionViewState.All, Inputs | Outputs)]
     [InlineData(ViewManager.ConnectionViewState.OnlyInput, Inputs)]
     [InlineData(ViewManager.ConnectionViewState.OnlyOutput, Outputs)]
-    public void ViewStatesShowTheirLayers(ViewManager.ConnectionViewState state, int shown)
+    public void View_states_show_their_layers(ViewManager.ConnectionViewState state, int shown)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var (view, camera, _, _) = Build(fixture);
         view.connectionViewOn = true;
         view.SetConnectionViewState(state);

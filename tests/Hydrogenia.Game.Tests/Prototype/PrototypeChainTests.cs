@@ -34,7 +34,7 @@ public class PrototypeChainTests
     [InlineData(2, 0, false, 2, 0)]
     public void A_process_starts_when_the_store_holds_its_inputs(int zero, int one, bool starts, int leftZero, int leftOne)
     {
-        using var fixture = new SceneFixture(frameTime: 0.1f);
+        using var fixture = new GameFixture(frameTime: 0.1f);
         var factory = NewFactory(fixture, TwoOfZeroOneOfOne(10f));
         factory.TransportTo(0, zero);
         factory.TransportTo(1, one);
@@ -46,7 +46,7 @@ public class PrototypeChainTests
     [Fact] // With one process at a time, stock for two starts the second only after the first is done and removed.
     public void The_parallel_limit_holds_back_the_second_process_until_the_first_is_removed()
     {
-        using var fixture = new SceneFixture(frameTime: 0.5f);
+        using var fixture = new GameFixture(frameTime: 0.5f);
         var factory = NewFactory(fixture, TwoOfZeroOneOfOne(1f));
         factory.TransportTo(0, 4);
         factory.TransportTo(1, 2);
@@ -65,7 +65,7 @@ public class PrototypeChainTests
     [Fact] // A creator of one unit per 2 s at 0.5 s frames gains a unit every fourth frame.
     public void A_creator_gains_one_unit_per_creation_time()
     {
-        using var fixture = new SceneFixture(frameTime: 0.5f);
+        using var fixture = new GameFixture(frameTime: 0.5f);
         ResourceCreator? creator = null;
         fixture.Load("Creator", _ => { creator = new GameObject("Pump").AddComponent<ResourceCreator>(); creator.timeToCreate = 2f; });
         var counts = new List<int>();
@@ -81,7 +81,7 @@ public class PrototypeChainTests
     [Fact] // A transport moves at most its amount every cool-down, never more than the source holds.
     public void A_transport_moves_its_amount_every_cool_down()
     {
-        using var fixture = new SceneFixture(frameTime: 0.25f);
+        using var fixture = new GameFixture(frameTime: 0.25f);
         ResourceCreator? source = null;
         Factory? target = null;
         fixture.Load("Transport", _ =>
@@ -109,7 +109,7 @@ public class PrototypeChainTests
     [Fact] // Two consumers of 10 on a provider of 15: the first is satisfied, the second gets 5 and shows its sign, every frame anew.
     public void Providers_feed_consumers_once_per_frame_in_order()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         Consumer? first = null, second = null;
         fixture.Load("Provide", _ =>
         {
@@ -141,7 +141,7 @@ public class PrototypeChainTests
     [Fact] // A factory provider gives its amount per running process.
     public void A_factory_provider_gives_per_running_process()
     {
-        using var fixture = new SceneFixture(frameTime: 0.1f);
+        using var fixture = new GameFixture(frameTime: 0.1f);
         var factory = NewFactory(fixture, TwoOfZeroOneOfOne(10f), parallel: 2);
         var provider = factory.GameObject.AddComponent<FactoryProvider>();
         provider.amountPerProcess = 20;
@@ -165,7 +165,7 @@ public class PrototypeChainTests
     [MemberData(nameof(BadProcesses))]
     public void A_bad_process_is_logged_by_name_and_the_factory_stays_idle(string problem, Factory.Process? process)
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var factory = NewFactory(fixture, process);
         fixture.Step(5);
         Assert.False(factory.Enabled);
@@ -176,7 +176,7 @@ public class PrototypeChainTests
     [Fact] // A transport without a target is logged by name once and moves nothing.
     public void A_transport_without_target_is_logged_and_idle()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         ResourceCreator? source = null;
         fixture.Load("Transport", _ =>
         {
@@ -193,7 +193,7 @@ public class PrototypeChainTests
     [Fact] // The demo runs: the hall gets its inputs, runs processes, the station is fed, the depot lacks, and the panels follow a click.
     public void The_demo_runs_its_chain_and_opens_panels_on_click()
     {
-        using var fixture = new SceneFixture(frameTime: 0.05f);
+        using var fixture = new GameFixture(frameTime: 0.05f);
         var definition = new PrototypeDemoScene();
         fixture.Load(definition);
         var parts = definition.Parts!;

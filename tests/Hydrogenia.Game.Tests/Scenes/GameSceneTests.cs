@@ -1,6 +1,6 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Scenes;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Scenes;
@@ -8,9 +8,9 @@ namespace Hydrogenia.Game.Tests.Scenes;
 public class GameSceneTests
 {
     [Fact] // The scene must build and run its first frames headless without a single logged error.
-    public void BuildsAndRunsWithoutErrors()
+    public void Builds_and_runs_without_errors()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var definition = new GameScene();
         fixture.Load(definition);
         fixture.Step(30);
@@ -20,9 +20,9 @@ public class GameSceneTests
     }
 
     [Fact] // Every option must build through its site: pieces appear, the building shows only after its build time, plants under it go.
-    public void EveryOptionBuildsThroughItsSite()
+    public void Every_option_builds_through_its_site()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var definition = new GameScene();
         fixture.Load(definition);
         fixture.Step(2);
@@ -59,16 +59,16 @@ public class GameSceneTests
     }
 
     [Fact] // A connection line clears the plants along it, and only those.
-    public void ConnectionLinesClearThePlantsAlongThem()
+    public void Connection_lines_clear_the_plants_along_them()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var definition = new GameScene();
         fixture.Load(definition);
         fixture.Step(2);
         var manager = definition.BuildManager!;
         int Option<T>() => Array.FindIndex(manager.buildOptions, o => o.BuildingType == typeof(T));
-        var wind = GameSceneChain.Place(manager, Option<Game.Buildings.WindFarm>(), new System.Numerics.Vector2(-40f, -30f));
-        var transformer = GameSceneChain.Place(manager, Option<Game.Buildings.TransformerStation>(), new System.Numerics.Vector2(0f, -30f));
+        var wind = ChainBuilder.Build(manager, Option<Game.Buildings.WindFarm>(), new System.Numerics.Vector2(-40f, -30f));
+        var transformer = ChainBuilder.Build(manager, Option<Game.Buildings.TransformerStation>(), new System.Numerics.Vector2(0f, -30f));
         fixture.Step(2);
         var from = wind.outputHatches[0].socket!.Transform.Position;
         var to = transformer.inputHatches[0].socket!.Transform.Position;
@@ -79,7 +79,7 @@ public class GameSceneTests
         onLine.SetActive(true);
         aside.SetActive(true);
 
-        Assert.NotNull(GameSceneChain.Connect(definition.Connections!, wind, transformer));
+        Assert.NotNull(new ChainBuilder(definition.Connections!).Connect(wind, transformer));
         Assert.False(onLine.ActiveSelf);
         Assert.True(aside.ActiveSelf);
     }

@@ -24,7 +24,7 @@ public class UiGallerySceneTests
     [Fact]
     public void The_gallery_runs_headless_switches_language_by_its_buttons_and_plays_every_named_sound()
     {
-        using var fixture = new SceneFixture();
+        using var fixture = new GameFixture();
         var scene = new UiGalleryScene();
         fixture.Load(scene);
         fixture.Step(3);

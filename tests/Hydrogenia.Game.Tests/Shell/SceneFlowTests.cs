@@ -5,7 +5,6 @@ using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Scenes.MainMenu;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Shell;
@@ -13,19 +12,14 @@ namespace Hydrogenia.Game.Tests.Shell;
 /// <summary>The way through the game's scenes, played by scripted keys and clicks.</summary>
 public sealed class SceneFlowTests : IDisposable
 {
-    readonly SceneFixture fixture = new(frameTime: 1f / 30f);
+    readonly GameFixture fixture = new(frameTime: 1f / 30f);
 
     public SceneFlowTests()
     {
-        SceneManager.ClearCatalogue();
         SceneCatalogue.RegisterAll();
     }
 
-    public void Dispose()
-    {
-        fixture.Dispose();
-        SceneManager.ClearCatalogue();
-    }
+    public void Dispose() => fixture.Dispose();
 
     string Active => SceneManager.ActiveScene!.Name;
 

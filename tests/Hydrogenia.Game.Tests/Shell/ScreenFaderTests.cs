@@ -3,7 +3,6 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework.Sequences;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.Shell;
@@ -11,7 +10,7 @@ namespace Hydrogenia.Game.Tests.Shell;
 public sealed class ScreenFaderTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly SceneFixture fixture = new(Frame);
+    private readonly GameFixture fixture = new(Frame);
 
     public void Dispose() => fixture.Dispose();
 
@@ -26,7 +25,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: the registry and the actions' seam name the same fader; the flat screen gets a full-screen cover on top of everything
-    public void TheFaderRegistersAndBuildsAHiddenFullScreenCover()
+    public void The_fader_registers_and_builds_a_hidden_full_screen_cover()
     {
         ScreenFader fader = FaderOnCamera(out Engine.Camera camera);
 
@@ -40,7 +39,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: in VR the cover hangs in front of the head camera, beyond its near plane (else it is clipped away)
-    public void InVrTheCoverHangsInFrontOfTheCamera()
+    public void In_vr_the_cover_hangs_in_front_of_the_camera()
     {
         ZodezudEvirez.isVR = true;
         try
@@ -60,7 +59,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: fade timing — speed 6 reaches full cover after about 1/6 s plus one frame, and a reversal starts where it is
-    public void FadeInReachesFullCoverAtItsSpeedAndFadeOutReversesWithoutAJump()
+    public void Fade_in_reaches_full_cover_at_its_speed_and_fade_out_reverses_without_a_jump()
     {
         ScreenFader fader = FaderOnCamera(out _);
         fader.DoFadeIn();
@@ -77,7 +76,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: every scene load is hidden: covered at once, revealed after the delay at the fade-out speed
-    public void ASceneLoadIsCoveredThenRevealedAfterTheDelay()
+    public void A_scene_load_is_covered_then_revealed_after_the_delay()
     {
         ScreenFader? fader = null;
         fixture.Load("Valley", _ => fader = FaderOnCamera(out Engine.Camera _));
@@ -93,7 +92,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: a paused game (time scale 0) must never leave the screen covered
-    public void FadesRunWhileTheGameIsPaused()
+    public void Fades_run_while_the_game_is_paused()
     {
         ScreenFader fader = FaderOnCamera(out _);
         Time.TimeScale = 0f;
@@ -105,7 +104,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: a second cover on the same object is not built; that fader removes its own object
-    public void AFaderWhoseObjectAlreadyHoldsACoverRemovesItself()
+    public void A_fader_whose_object_already_holds_a_cover_removes_itself()
     {
         var host = new GameObject("Host");
         new GameObject("ScreenFader", host.Transform).AddComponent<Canvas>();
@@ -117,7 +116,7 @@ public sealed class ScreenFaderTests : IDisposable
     }
 
     [Fact] // guards: a covered scene switch loads only once the view is fully covered
-    public void ACoveredSceneSwitchWaitsForTheCover()
+    public void A_covered_scene_switch_waits_for_the_cover()
     {
         SceneManager.Register(new InlineScene("Lab"));
         ScreenFader? fader = null;
@@ -131,11 +130,10 @@ public sealed class ScreenFaderTests : IDisposable
         fixture.Step(10);
 
         Assert.Equal("Lab", SceneManager.ActiveScene!.Name);
-        SceneManager.ClearCatalogue();
     }
 
     [Fact] // guards: the start scene goes straight on to the scene it names
-    public void IntroLoadsItsSceneWhenActive()
+    public void Intro_loads_its_scene_when_active()
     {
         SceneManager.Register(new InlineScene("Menu"));
         fixture.Load("Start", _ => new GameObject("Intro").AddComponent<Intro>().sceneName = "Menu");
@@ -143,7 +141,6 @@ public sealed class ScreenFaderTests : IDisposable
         fixture.Step(2);
 
         Assert.Equal("Menu", SceneManager.ActiveScene!.Name);
-        SceneManager.ClearCatalogue();
     }
 
     private sealed class InlineScene(string name) : SceneDefinition

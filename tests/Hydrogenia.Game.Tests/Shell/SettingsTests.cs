@@ -1,7 +1,6 @@
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Scenes.MainMenu;
 using Hydrogenia.Game.Shell;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -9,7 +8,7 @@ namespace Hydrogenia.Game.Tests.Shell;
 
 public sealed class SettingsTests : IDisposable
 {
-    readonly SceneFixture fixture = new();
+    readonly GameFixture fixture = new();
     readonly string folder = Path.Combine(Path.GetTempPath(), "hydrogenia-settings-" + Guid.NewGuid().ToString("N"));
 
     string FilePath => Path.Combine(folder, SettingsFile.FolderName, SettingsFile.FileName);

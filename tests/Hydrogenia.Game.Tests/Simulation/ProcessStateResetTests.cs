@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Hydrogenia.Game.Tests.Simulation;
 
-/// <summary>The engine's one reset clears every static of the game, the framework and the toolkit that a test could see.</summary>
+/// <summary>The engine's one reset clears every static of the game, the framework, the toolkit and the engine's own values that a test could see.</summary>
 public sealed class ProcessStateResetTests
 {
     /// <summary>Shared assets built once and never changed afterwards; keeping them across tests is intended.</summary>
@@ -54,7 +54,36 @@ public sealed class ProcessStateResetTests
             .SelectMany(a => a.GetTypes())
             .Where(t => !t.ContainsGenericParameters && !IsCompilerGenerated(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && !SharedAssetCaches.Contains(Name(f)));
+            .Where(f => !f.IsLiteral && !f.IsInitOnly && !SharedAssetCaches.Contains(Name(f)))
+            .Concat(EngineValueStatics());
+
+    /// <summary>
+    /// The engine's own values and switches. Its object-valued statics (the active scene, the persistent scene) are
+    /// what the reset itself tears down, so a stand-in object there would break the reset rather than test it.
+    /// </summary>
+    private static IEnumerable<FieldInfo> EngineValueStatics()
+    {
+        // Services hook themselves into the reset on first use; use them once so their hooks are in place.
+        QualitySettings.Level = QualitySettings.Level;
+        Engine.UI.UiSystem.EnsureInstalled();
+        return typeof(EngineRuntime).Assembly.GetTypes()
+            .Where(t => !t.ContainsGenericParameters && !IsCompilerGenerated(t))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly && (f.FieldType.IsValueType || f.FieldType == typeof(string)))
+            .Where(f => !EngineKeepers.Contains(Name(f)));
+    }
+
+    /// <summary>
+    /// Engine statics that outlive a reset on purpose: whether a service has hooked itself in, where the assets
+    /// were found, counters that only ever grow (compared for change, never for a value), a query's scratch.
+    /// </summary>
+    private static readonly string[] EngineKeepers =
+    [
+        "AudioSystem.installed", "UiSystem.installed", "PhysicsWorld.hooked", "RenderWorld.hooked", "AssetPaths.root",
+        "PhysicsWorld.nextContactId", "PhysicsWorld.shapeChanges", "PhysicsWorld.syncedShapeChanges",
+        "PhysicsWorld.syncedTransformChanges", "Transform.<ChangeCount>k__BackingField",
+        "PhysicsWorld.queryMask", "PhysicsWorld.queryTriggers",
+    ];
 
     /// <summary>Equal values, or collections (renewed by a reset) with the same elements.</summary>
     private static bool Same(object? now, object? start) =>

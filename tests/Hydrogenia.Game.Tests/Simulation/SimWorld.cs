@@ -23,7 +23,7 @@ internal sealed class SimWorld : IDisposable
 
     public SimWorld(float frameTime = 0.05f, float tickTime = 0f)
     {
-        Fixture = new SceneFixture(frameTime);
+        Fixture = new GameFixture(frameTime);
         Fixture.Load("SimWorld", _ => { });
 
         Clock = new GameObject("Clock").AddComponent<ContentOverview>();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hydrogenia.Game.Buildings;
-using Hydrogenia.Game.Scenes;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.Game.Tests.Scenarios;
+using Hydrogenia.Game.Tests.Scenes;
 using Hydrogenia.Game.Tools;
 
 namespace Hydrogenia.Game.Tests.Tools;
@@ -14,13 +14,11 @@ internal static class ToolsWorld
 
     public static T Build<T>(this GamePlayer player, Vector2 ground) where T : Building
     {
-        var manager = player.BuildManager;
-        int option = Array.FindIndex(manager.buildOptions, o => o.BuildingType == typeof(T));
-        return (T)GameSceneChain.Place(manager, option, ground);
+        return ChainBuilder.Build<T>(player.BuildManager, ground);
     }
 
     public static void Connect(this GamePlayer player, Building from, int output, Building to, int input) =>
-        player.Connections.CreateConnection(from.outputHatches[output].socket!, to.inputHatches[input].socket!);
+        new ChainBuilder(player.Connections).Join(from, output, to, input);
 
     /// <summary>Runs until <paramref name="ticks"/> more ticks have come.</summary>
     public static void Ticks(this GamePlayer player, int ticks)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hydrogenia.Engine;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -9,7 +8,7 @@ namespace Hydrogenia.Game.Tests.VR;
 /// <summary>The head-anchored panel's lag: it waits while the player looks away briefly, then glides back.</summary>
 public sealed class CameraRelativeUiTests : IDisposable
 {
-    readonly SceneFixture fixture = new(frameTime: 0.1f);
+    readonly GameFixture fixture = new(frameTime: 0.1f);
     Engine.Camera head = null!;
     CameraRelative_UI panel = null!;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hydrogenia.Engine;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -8,7 +7,7 @@ namespace Hydrogenia.Game.Tests.VR;
 
 public sealed class PositionRelativeUiTests : IDisposable
 {
-    readonly SceneFixture fixture = new();
+    readonly GameFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

@@ -4,7 +4,6 @@ using Hydrogenia.Engine.UI;
 using Hydrogenia.Framework;
 using Hydrogenia.Game.Interface.Panels;
 using Hydrogenia.Game.VR;
-using Hydrogenia.TestSupport;
 using Hydrogenia.Toolkit;
 using Xunit;
 
@@ -12,7 +11,7 @@ namespace Hydrogenia.Game.Tests.VR;
 
 public sealed class VrInputTests : IDisposable
 {
-    readonly SceneFixture fixture = new();
+    readonly GameFixture fixture = new();
     VR_MainInfoProvider provider = null!;
 
     public VrInputTests()

@@ -7,9 +7,8 @@ using Hydrogenia.Game.Connections;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Scenes;
 using Hydrogenia.Game.Simulation;
-using Hydrogenia.Game.Tests.Scenarios;
+using Hydrogenia.Game.Tests.Scenes;
 using Hydrogenia.Game.VR;
-using Hydrogenia.TestSupport;
 using Xunit;
 
 namespace Hydrogenia.Game.Tests.VR;
@@ -20,7 +19,7 @@ public sealed class VrPlayScenarioTests : IDisposable
     static readonly Vector3 WaterUtilitySpot = new(-14f, 0f, 24f);
     static readonly Vector3 ElectrolyserSpot = new(6f, 0f, 14f);
 
-    readonly SceneFixture fixture = new(frameTime: 1f / 30f, seed: 7);
+    readonly GameFixture fixture = new(frameTime: 1f / 30f, seed: 7);
     readonly GameScene scene = new();
 
     public VrPlayScenarioTests()

@@ -25,7 +25,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     private static ObjectTransformState Pose(string name, Vector3 position, float yaw = 0f, bool main = false) => new(name, position, new Vector3(0, yaw, 0), main);
 
     [Fact] // guards: a timed move reaches its pose at the first fixed step after its time, and only then names it current
-    public void AMoveReachesItsPoseOnTime()
+    public void A_move_reaches_its_pose_on_time()
     {
         var lib = Door(Pose("Closed", Vector3.Zero), Pose("Open", new Vector3(2, 0, 0), 90f));
         lib.MoveIntoState("Open", 0.1f, null);
@@ -41,7 +41,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     }
 
     [Fact] // guards: instant jumps, unknown names doing nothing, and curves shaping the move
-    public void InstantJumpsAndCurvedMoves()
+    public void Instant_jumps_and_curved_moves()
     {
         var lib = Door(Pose("Closed", Vector3.Zero), Pose("Open", new Vector3(4, 0, 0)));
         lib.SetStateInstant("Open");
@@ -56,7 +56,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     }
 
     [Fact] // guards: with a constraint on y only, x and z follow pose startIndex instead of the target
-    public void AConstraintMovesOnlyItsAxes()
+    public void A_constraint_moves_only_its_axes()
     {
         var lib = Door(Pose("Low", new Vector3(1, 0, 1)), Pose("High", new Vector3(5, 3, 5)));
         lib.useConstraint = true;
@@ -68,7 +68,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     }
 
     [Fact] // guards: offset poses become absolute once, around the main pose
-    public void OffsetPosesAreAddedToTheMainPoseOnce()
+    public void Offset_poses_are_added_to_the_main_pose_once()
     {
         var lib = Door(Pose("Base", new Vector3(1, 0, 0), main: true), Pose("Up", new Vector3(0, 2, 0)));
         lib.type = ObjectTransformLibrary.Type.Offset;
@@ -81,7 +81,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     }
 
     [Fact] // guards: a snapshot keeps angles in ±180 and becomes the start; the shortest turn needs one
-    public void SnapshotsAndTheShortestTurn()
+    public void Snapshots_and_the_shortest_turn()
     {
         var lib = Door(Pose("A", Vector3.Zero), Pose("B", Vector3.Zero, 350f));
         lib.Transform.LocalEulerAngles = new Vector3(0, 270, 0);
@@ -102,7 +102,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     }
 
     [Fact] // guards: a combination moves every library into its named pose, frame by frame
-    public void ACombinationMovesItsLibrariesTogether()
+    public void A_combination_moves_its_libraries_together()
     {
         var left = Door(Pose("Shut", Vector3.Zero), Pose("Wide", new Vector3(-1, 0, 0)));
         var right = Door(Pose("Shut", Vector3.Zero), Pose("Wide", new Vector3(1, 0, 0)));
@@ -117,7 +117,7 @@ public sealed class ObjectTransformLibraryTests : IDisposable
     }
 
     [Fact] // guards: equal random limits give moves and pauses of fixed length in turn; the automatic move waits its delay
-    public void RandomWanderingAlternatesAndAutomaticMovesWait()
+    public void Random_wandering_alternates_and_automatic_moves_wait()
     {
         var lib = Door(Pose("A", Vector3.Zero), Pose("B", new Vector3(1, 0, 0)));
         var wander = lib.GameObject.AddComponent<ObjTransformLibRandom>();

@@ -26,8 +26,8 @@ public static class ForecastInterface
     /// <summary>Height of the two panels one above the other.</summary>
     public const float ColumnHeight = 2 * ForecastPanelHeight + GaugeHeight + Gap;
 
-    public static readonly Color WindLine = UiTheme.CleanBlue;
-    public static readonly Color DemandLine = UiTheme.Hydrogen;
+    public static readonly Color WindLine = GamePalette.CleanBlue;
+    public static readonly Color DemandLine = GamePalette.Hydrogen;
 
     /// <summary>
     /// Adds the forecast panels at the top right of <paramref name="hud"/> (a screen canvas or an element

@@ -19,10 +19,10 @@ public static class BuildingPanelFactory
     public const float HintHeight = 46f;
     private const float Inner = Width - 2 * UiTheme.Padding;
 
-    public static readonly Color DefaultMarkerColor = Color.FromHex("#6E9098FF");
-    public static readonly Color CorrectMarkerColor = UiTheme.Success;
-    public static readonly Color NotThereMarkerColor = UiTheme.Warning;
-    public static readonly Color WrongMarkerColor = UiTheme.Danger;
+    public static Color DefaultMarkerColor => UiTheme.TextMuted;
+    public static Color CorrectMarkerColor => UiTheme.Success;
+    public static Color NotThereMarkerColor => UiTheme.Warning;
+    public static Color WrongMarkerColor => UiTheme.Danger;
 
     /// <summary>Creates the panel (hidden) on <paramref name="canvas"/>, placed beside its building on the screen.</summary>
     public static GenericBuildungUI Create(Canvas canvas, Camera? camera)
@@ -124,7 +124,7 @@ public static class BuildingPanelFactory
         Label qualityCaption = UiFactory.Text(qualityRow.Transform, "Caption", "", UiTheme.FontBody, UiTheme.TextSecondary);
         Localize(qualityCaption, "$panel_quality");
         qualityCaption.Rect().Stretch(0, 0, Inner - 130, 0);
-        ui.fillQuality = UiFactory.ProgressBar(qualityRow.Transform, "Quality", new Vector2(Inner - 220, 14), UiTheme.CleanGreen);
+        ui.fillQuality = UiFactory.ProgressBar(qualityRow.Transform, "Quality", new Vector2(Inner - 220, 14), GamePalette.CleanGreen);
         ui.fillQuality.Transform.Parent!.GetComponent<RectTransform>()!.Anchor(UiExtensions.Left).AnchoredPosition = new Vector2(130, 0);
         ui.fillingQualityText = UiFactory.Text(qualityRow.Transform, "Value", "", UiTheme.FontBody, alignment: TextAlign.MiddleRight);
         ui.fillingQualityText.Rect().Stretch(Inner - 80, 0, 0, 0);
@@ -184,7 +184,7 @@ public static class BuildingPanelFactory
         label.Overflow = TextOverflow.Ellipsis;
         parameter.text = label;
 
-        Label value = UiFactory.Text(row.Transform, "Value", "", UiTheme.FontBody, UiTheme.Hydrogen, TextAlign.UpperRight);
+        Label value = UiFactory.Text(row.Transform, "Value", "", UiTheme.FontBody, GamePalette.Hydrogen, TextAlign.UpperRight);
         value.Bold = true;
         parameter.sliderTextVal = value;
 

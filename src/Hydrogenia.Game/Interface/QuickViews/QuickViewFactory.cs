@@ -56,8 +56,8 @@ public static class QuickViewFactory
     private static CavernQuickUI Cavern(Canvas canvas)
     {
         Transform card = Card(canvas, "Cavern", "$quick_title_cavern", out CavernQuickUI view);
-        view.displayAmountCurrent = BarRow(card, "$quick_filling", UiTheme.Hydrogen, out view.amountText);
-        view.displayQualityCurrent = BarRow(card, "$quick_quality", UiTheme.CleanGreen, out view.qualityText);
+        view.displayAmountCurrent = BarRow(card, "$quick_filling", GamePalette.Hydrogen, out view.amountText);
+        view.displayQualityCurrent = BarRow(card, "$quick_quality", GamePalette.CleanGreen, out view.qualityText);
         return view;
     }
 
@@ -65,7 +65,7 @@ public static class QuickViewFactory
     {
         Transform card = Card(canvas, "Industry", "$quick_title_industry", out IndustryQuickUI view);
         view.amountText = TextRow(card, "$quick_received");
-        view.displayCurrent = BarRow(card, "$quick_quality", UiTheme.CleanGreen, out view.qualityText);
+        view.displayCurrent = BarRow(card, "$quick_quality", GamePalette.CleanGreen, out view.qualityText);
         return view;
     }
 
@@ -73,8 +73,8 @@ public static class QuickViewFactory
     {
         Transform card = Card(canvas, "Transformer", "$quick_title_transformer", out TransformQuickUI view);
         view.amountText = TextRow(card, "$quick_output");
-        view.displayQualityCurrent = BarRow(card, "$quick_quality", UiTheme.CleanGreen, out view.qualityText);
-        view.badEnergyCurrent = BarRow(card, "$quick_dirty_share", UiTheme.DirtyBrown, out view.badEnergyText);
+        view.displayQualityCurrent = BarRow(card, "$quick_quality", GamePalette.CleanGreen, out view.qualityText);
+        view.badEnergyCurrent = BarRow(card, "$quick_dirty_share", GamePalette.DirtyBrown, out view.badEnergyText);
         return view;
     }
 
@@ -82,7 +82,7 @@ public static class QuickViewFactory
     {
         Transform card = Card(canvas, "Electrolyser", "$quick_title_electrolyser", out HydrogenQualityUI view);
         view.amountText = TextRow(card, "$quick_production");
-        view.displayQualityCurrent = BarRow(card, "$quick_quality", UiTheme.CleanGreen, out view.qualityText);
+        view.displayQualityCurrent = BarRow(card, "$quick_quality", GamePalette.CleanGreen, out view.qualityText);
         view.energyText = TextRow(card, "$quick_energy");
         view.waterText = TextRow(card, "$quick_water");
         return view;
@@ -105,7 +105,7 @@ public static class QuickViewFactory
         stack.FitContent = true;
         stack.Spacing = 2f;
         stack.Padding = new Vector4(UiTheme.Spacing, UiTheme.SpacingSmall, UiTheme.Spacing, UiTheme.SpacingSmall);
-        Label title = UiFactory.Text(card.Transform, "Title", "", UiTheme.FontBody, UiTheme.Hydrogen);
+        Label title = UiFactory.Text(card.Transform, "Title", "", UiTheme.FontBody, GamePalette.Hydrogen);
         title.Bold = true;
         title.Rect().SizeDelta = new Vector2(Inner, Row);
         BuildingPanelFactory.Localize(title, titleToken);

@@ -69,7 +69,7 @@ public static class TooltipFactory
 
         RectTransform figure = UiFactory.Element(card.Transform, "Figure", new Vector2(Inner, Row));
         tooltip.parameterDisplay = figure.GameObject;
-        tooltip.parameterPercentDisplay = UiFactory.ProgressBar(figure.Transform, "Bar", new Vector2(Inner - 110, 14), UiTheme.Hydrogen);
+        tooltip.parameterPercentDisplay = UiFactory.ProgressBar(figure.Transform, "Bar", new Vector2(Inner - 110, 14), GamePalette.Hydrogen);
         tooltip.parameterPercentDisplay.Transform.Parent!.GetComponent<RectTransform>()!.Anchor(UiExtensions.Left);
         tooltip.parameterText = UiFactory.Text(figure.Transform, "Value", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleRight);
         tooltip.parameterText.Rect().Stretch(Inner - 100, 0, 0, 0);

@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -22,7 +23,7 @@ public static class PrototypePanels
         ui.header = Heading(card.Transform);
         Caption(card.Transform, "$proto_panel_processes");
         ui.processProgress = Enumerable.Range(0, ProcessSlots)
-            .Select(i => UiFactory.ProgressBar(card.Transform, "Process " + i, new Vector2(Inner, 16), UiTheme.Hydrogen))
+            .Select(i => UiFactory.ProgressBar(card.Transform, "Process " + i, new Vector2(Inner, 16), GamePalette.Hydrogen))
             .ToArray();
         Caption(card.Transform, "$proto_panel_storage");
         ui.storageText =
@@ -40,7 +41,7 @@ public static class PrototypePanels
         Setup(ui, camera);
         ui.header = Heading(card.Transform);
         Caption(card.Transform, "$proto_panel_next_unit");
-        ui.processProgress = [UiFactory.ProgressBar(Row(card.Transform, "Next Unit").Transform, "Progress", new Vector2(Inner, 16), UiTheme.CleanGreen)];
+        ui.processProgress = [UiFactory.ProgressBar(Row(card.Transform, "Next Unit").Transform, "Progress", new Vector2(Inner, 16), GamePalette.CleanGreen)];
         ui.mainText = Stored(card.Transform, "$proto_panel_store", UiTheme.TextPrimary);
         return ui;
     }

@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -21,7 +22,7 @@ internal static class AdventureHud
         intro.At(TopLeft, new Vector2(24, -24));
         intro.RaycastTarget = false;
         Localize(UiFactory.Text(intro.Transform, "Title", "", UiTheme.FontHeading), "$adv_title").Fill(20, 96, 20, 12).Bold = true;
-        var goal = Localize(UiFactory.Text(intro.Transform, "Goal", "", UiTheme.FontBody, UiTheme.Hydrogen, TextAlign.UpperLeft), "$adv_goal");
+        var goal = Localize(UiFactory.Text(intro.Transform, "Goal", "", UiTheme.FontBody, GamePalette.Hydrogen, TextAlign.UpperLeft), "$adv_goal");
         goal.Wrap = true;
         goal.Fill(20, 48, 20, 56);
         var keys = Localize(UiFactory.Text(intro.Transform, "Keys", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.UpperLeft), "$adv_keys");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Connections;
+using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Prefabs;
 using Hydrogenia.Game.Simulation;
 
@@ -41,66 +42,44 @@ public sealed class ChainDemoBuildings
         SecondWindFarm, ThirdWindFarm, Connector, Storage, MisplacedWaterUtility, ReserveCavern,
     ];
 
+    private static readonly WholeChainLayout Layout = new(
+        ChainDemoSettings.WindFarm, Connector: null, ChainDemoSettings.EnergyPlant, ChainDemoSettings.Transformer,
+        ChainDemoSettings.WaterSupply, ChainDemoSettings.WaterUtility, ChainDemoSettings.Electrolyser,
+        ChainDemoSettings.Cavern, ChainDemoSettings.HydrogenUtility, ChainDemoSettings.Industry);
+
     /// <summary>Puts up the buildings at their places and joins them with <paramref name="connections"/>.</summary>
     public static ChainDemoBuildings Build(ConnectionManager connections)
     {
-        var parent = new GameObject("Buildings").Transform;
-        T Place<T>(Func<Transform, bool, GameObject> create, Vector3 at) where T : Building
-        {
-            var go = create(parent, true);
-            go.Transform.LocalPosition = at;
-            var building = go.GetComponent<T>()!;
-            building.isExistingBuilding = true;
-            return building;
-        }
-
-        Connection Join(Building from, int output, Building to, int input) =>
-            connections.CreateConnection(from.outputHatches[output].socket!, to.inputHatches[input].socket!)!;
-
-        var farm = Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.WindFarm);
-        var plant = Place<EnergyPlant>(BuildingPrefabs.CreateEnergyPlant, ChainDemoSettings.EnergyPlant);
-        var transformer = Place<TransformerStation>(BuildingPrefabs.CreateTransformerStation, ChainDemoSettings.Transformer);
-        transformer.parameter[0].value = ChainDemoSettings.TopUpTarget;
-        var supply = Place<WaterSupply>(BuildingPrefabs.CreateWaterSupply, ChainDemoSettings.WaterSupply);
-        var treatment = Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, ChainDemoSettings.WaterUtility);
-        var hall = Place<Electrolyser>(BuildingPrefabs.CreateElectrolyser, ChainDemoSettings.Electrolyser);
-        var cavern = Place<Cavern>(BuildingPrefabs.CreateCavern, ChainDemoSettings.Cavern);
-        var utility = Place<HydrogenUtility>(BuildingPrefabs.CreateHydrogenUtility, ChainDemoSettings.HydrogenUtility);
+        var chain = new ChainBuilder(connections) { Parent = new GameObject("Buildings").Transform, Standing = true };
         // The reserve stands before the industry so that the industry, which marks the unused line, has the last word.
-        var reserve = Place<Cavern>(BuildingPrefabs.CreateCavern, ChainDemoSettings.ReserveCavern);
-        var industry = Place<IndustryComplex01>(BuildingPrefabs.CreateIndustryComplex, ChainDemoSettings.Industry);
+        var reserve = chain.Place<Cavern>(BuildingPrefabs.CreateCavern, ChainDemoSettings.ReserveCavern);
+        var main = chain.PlaceWholeChain(Layout);
+        main.Transformer.parameter[0].value = ChainDemoSettings.TopUpTarget;
+        var industry = main.Industry;
         industry.maximumDemand = ChainDemoSettings.IndustryDemand;
         industry.input[0].demandLimits = new Vector2(ChainDemoSettings.IndustryDemand, ChainDemoSettings.IndustryDemand);
-        var secondFarm = Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.SecondWindFarm);
-        var thirdFarm = Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.ThirdWindFarm);
-        var connector = Place<EnergyConnector>(BuildingPrefabs.CreateEnergyConnector, ChainDemoSettings.Connector);
-        var storage = Place<EnergyStorage>(BuildingPrefabs.CreateEnergyStorage, ChainDemoSettings.Storage);
-        var misplaced = Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, ChainDemoSettings.MisplacedWaterUtility);
+        var secondFarm = chain.Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.SecondWindFarm);
+        var thirdFarm = chain.Place<WindFarm>(BuildingPrefabs.CreateWindFarm, ChainDemoSettings.ThirdWindFarm);
+        var connector = chain.Place<EnergyConnector>(BuildingPrefabs.CreateEnergyConnector, ChainDemoSettings.Connector);
+        var storage = chain.Place<EnergyStorage>(BuildingPrefabs.CreateEnergyStorage, ChainDemoSettings.Storage);
+        var misplaced = chain.Place<WaterUtility>(BuildingPrefabs.CreateWaterUtility, ChainDemoSettings.MisplacedWaterUtility);
 
-        Join(farm, 0, transformer, 0);
-        var topUp = Join(plant, 0, transformer, 1);
-        Join(transformer, 0, hall, 0);
-        Join(supply, 0, treatment, 0);
-        Join(treatment, 0, hall, 1);
-        Join(hall, 0, cavern, 0);
-        Join(cavern, 0, utility, 0);
-        Join(utility, 0, industry, 0);
-        Join(secondFarm, 0, connector, 0);
-        Join(thirdFarm, 0, connector, 1);
-        Join(connector, 0, storage, 0);
-        var wrong = Join(storage, 0, misplaced, 0);
-        var reserveLine = Join(reserve, 0, industry, 1);
+        chain.Join(secondFarm, 0, connector, 0);
+        chain.Join(thirdFarm, 0, connector, 1);
+        chain.Join(connector, 0, storage, 0);
+        var wrong = chain.Join(storage, 0, misplaced, 0);
+        var reserveLine = chain.Join(reserve, 0, industry, 1);
 
         return new ChainDemoBuildings
         {
-            WindFarm = farm,
-            Plant = plant,
-            Transformer = transformer,
-            WaterSupply = supply,
-            WaterUtility = treatment,
-            Electrolyser = hall,
-            Cavern = cavern,
-            HydrogenUtility = utility,
+            WindFarm = main.WindFarm,
+            Plant = main.Plant,
+            Transformer = main.Transformer,
+            WaterSupply = main.WaterSupply,
+            WaterUtility = main.WaterUtility,
+            Electrolyser = main.Electrolyser,
+            Cavern = main.Cavern,
+            HydrogenUtility = main.HydrogenUtility,
             Industry = industry,
             SecondWindFarm = secondFarm,
             ThirdWindFarm = thirdFarm,
@@ -108,9 +87,9 @@ public sealed class ChainDemoBuildings
             Storage = storage,
             MisplacedWaterUtility = misplaced,
             ReserveCavern = reserve,
-            WrongLine = wrong,
-            ReserveLine = reserveLine,
-            TopUpLine = topUp,
+            WrongLine = wrong!,
+            ReserveLine = reserveLine!,
+            TopUpLine = main.TopUpLine,
         };
     }
 }

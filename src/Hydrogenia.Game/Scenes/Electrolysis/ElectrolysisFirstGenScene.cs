@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -147,7 +148,7 @@ public sealed class FirstGenControls : Component
         ElectrolysisUi.Localized(UiFactory.Text(bar.Transform, "Energy Label", "", UiTheme.FontBody), "Elec_Energy").At(Left, new Vector2(24, 0), new Vector2(180, 40));
         controls.energySlider = UiFactory.Slider(bar.Transform, "Energy", 1f, 5f, 3f, wholeNumbers: true, size: new Vector2(220, UiTheme.SliderHeight));
         controls.energySlider.At(Left, new Vector2(210, 0));
-        controls.energyValue = UiFactory.Text(bar.Transform, "Energy Value", "", UiTheme.FontBody, UiTheme.Electricity, TextAlign.MiddleRight);
+        controls.energyValue = UiFactory.Text(bar.Transform, "Energy Value", "", UiTheme.FontBody, GamePalette.Electricity, TextAlign.MiddleRight);
         controls.energyValue.At(Left, new Vector2(440, 0), new Vector2(90, 40));
         return controls;
     }

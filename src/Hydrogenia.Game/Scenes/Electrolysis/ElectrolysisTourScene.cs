@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -120,7 +121,7 @@ public sealed class ElectrolysisTourScene : SceneDefinition
         text.Fill(28, 22, 300, 50);
         ui.text = text;
 
-        var bar = UiFactory.ProgressBar(panel.Transform, "Energy", new Vector2(880, 16), UiTheme.Electricity);
+        var bar = UiFactory.ProgressBar(panel.Transform, "Energy", new Vector2(880, 16), GamePalette.Electricity);
         var track = bar.Transform.Parent!.GetComponent<Image>()!;
         track.At(TopLeft, new Vector2(28, -22));
         ui.energyBar = track.GameObject;

@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -112,7 +113,7 @@ public static class ElectrolysisUi
         var note = Localized(UiFactory.Text(panel.Transform, "Membrane Note", "", UiTheme.FontCaption, UiTheme.TextSecondary), "Elec_MembraneNote");
         note.Alignment = TextAlign.UpperLeft;
         note.At(TopLeft, new Vector2(24, y - 4), new Vector2(356, 96));
-        var produced = UiFactory.Text(panel.Transform, "Produced", "", UiTheme.FontBody, UiTheme.Hydrogen);
+        var produced = UiFactory.Text(panel.Transform, "Produced", "", UiTheme.FontBody, GamePalette.Hydrogen);
         produced.Bold = true;
         produced.At(TopLeft, new Vector2(24, y - 104), new Vector2(360, 36));
         return produced;

@@ -120,13 +120,13 @@ public sealed class ProcessControls : Component
         ElectrolysisUi.Localized(UiFactory.Text(bar.Transform, "Speed Label", "", UiTheme.FontBody), "Elec_Speed").At(Left, new Vector2(236, 0), new Vector2(110, 40));
         controls.speedSlider = UiFactory.Slider(bar.Transform, "Speed", 0f, MaxSpeed, driver.timeScale, size: new Vector2(250, UiTheme.SliderHeight));
         controls.speedSlider.At(Left, new Vector2(340, 0));
-        controls.speedValue = UiFactory.Text(bar.Transform, "Speed Value", "", UiTheme.FontBody, UiTheme.Hydrogen, TextAlign.MiddleRight);
+        controls.speedValue = UiFactory.Text(bar.Transform, "Speed Value", "", UiTheme.FontBody, GamePalette.Hydrogen, TextAlign.MiddleRight);
         controls.speedValue.At(Left, new Vector2(596, 0), new Vector2(70, 40));
 
         ElectrolysisUi.Localized(UiFactory.Text(bar.Transform, "Energy Label", "", UiTheme.FontBody), "Elec_Energy").At(Left, new Vector2(700, 0), new Vector2(180, 40));
         controls.energySlider = UiFactory.Slider(bar.Transform, "Energy", 1f, 5f, driver.startEnergyLevel, wholeNumbers: true, size: new Vector2(180, UiTheme.SliderHeight));
         controls.energySlider.At(Left, new Vector2(884, 0));
-        controls.energyValue = UiFactory.Text(bar.Transform, "Energy Value", "", UiTheme.FontBody, UiTheme.Electricity, TextAlign.MiddleRight);
+        controls.energyValue = UiFactory.Text(bar.Transform, "Energy Value", "", UiTheme.FontBody, GamePalette.Electricity, TextAlign.MiddleRight);
         controls.energyValue.At(Left, new Vector2(1070, 0), new Vector2(90, 40));
 
         var badge = UiFactory.Box(canvas, "Paused", UiTheme.Warning.WithAlpha(0.92f), UiTheme.ButtonRadius, new Vector2(220, 52));

@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -30,7 +31,7 @@ public static class LexiconPanel
         float textLeft = UiTheme.Padding + 2f * (ListWidth + UiTheme.Spacing) + UiTheme.SpacingLarge;
         Image card = UiFactory.Box(panel.Transform, "Entry", UiTheme.PanelInset, UiTheme.SmallRadius);
         card.Rect().Stretch(textLeft, 100f, UiTheme.Padding, 84f);
-        Label header = UiFactory.Text(card.Transform, "Header", "", UiTheme.FontHeading, UiTheme.Hydrogen, TextAlign.UpperLeft);
+        Label header = UiFactory.Text(card.Transform, "Header", "", UiTheme.FontHeading, GamePalette.Hydrogen, TextAlign.UpperLeft);
         header.Bold = true;
         header.Rect().AnchorMin = new Vector2(0, 1);
         header.Rect().AnchorMax = new Vector2(1, 1);
@@ -47,7 +48,7 @@ public static class LexiconPanel
         caption.FontSize = UiTheme.FontCaption + 1f;
         caption.Rect().Stretch(10, 0, 6, 0);
         // The chosen entry cannot be pressed; it shows in the hydrogen colour instead of greyed out.
-        template.Colors = template.Colors with { Disabled = UiTheme.Hydrogen.WithAlpha(0.35f) };
+        template.Colors = template.Colors with { Disabled = GamePalette.Hydrogen.WithAlpha(0.35f) };
         var listButton = template.GameObject.AddComponent<Lexikon_ListButton>();
         listButton.text = caption;
         template.OnClick.AddListener(listButton.HitButton);

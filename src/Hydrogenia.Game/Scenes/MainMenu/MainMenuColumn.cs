@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -21,7 +22,7 @@ public static class MainMenuColumn
     public static MenuNavigation Build(Transform canvas, MainMenuPages pages, Image ring)
     {
         Image panel = UiFactory.Panel(canvas, "Menu Column", PanelSize).At(UiExtensions.Left, new Vector2(Margin, 0f));
-        Label title = UiFactory.Text(panel.Transform, "Title", "", 64f, UiTheme.Hydrogen, TextAlign.MiddleCenter);
+        Label title = UiFactory.Text(panel.Transform, "Title", "", 64f, GamePalette.Hydrogen, TextAlign.MiddleCenter);
         title.Bold = true;
         title.At(UiExtensions.Top, new Vector2(0f, -30f), new Vector2(PanelSize.X - 40f, 80f));
         LocalizeLabel(title, "Shell_Title");

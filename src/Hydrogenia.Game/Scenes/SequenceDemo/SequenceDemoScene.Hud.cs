@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -17,7 +18,7 @@ public sealed partial class SequenceDemoScene
         card.At(TopLeft, new Vector2(40, -40));
         card.Rect().Pivot = new Vector2(0f, 1f);
         card.RaycastTarget = false;
-        Localized(UiFactory.Text(card.Transform, "Heading", "", UiTheme.FontHeading, UiTheme.Hydrogen), "SequenceDemo_Title").Fill(24, 110, 24, 14);
+        Localized(UiFactory.Text(card.Transform, "Heading", "", UiTheme.FontHeading, GamePalette.Hydrogen), "SequenceDemo_Title").Fill(24, 110, 24, 14);
         Label about = Localized(UiFactory.Text(card.Transform, "About", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.UpperLeft), "SequenceDemo_About");
         about.Fill(24, 60, 24, 62);
         Label visits = UiFactory.Text(card.Transform, "Visits", "", UiTheme.FontBody, UiTheme.TextPrimary);
@@ -39,7 +40,7 @@ public sealed partial class SequenceDemoScene
         Image prompt = UiFactory.Panel(canvas.Transform, "Prompt", new Vector2(760, 96));
         prompt.At(Center, new Vector2(0, 120));
         prompt.RaycastTarget = false;
-        prompt.OutlineColor = UiTheme.Hydrogen;
+        prompt.OutlineColor = GamePalette.Hydrogen;
         prompt.OutlineWidth = 3f;
         Localized(UiFactory.Text(prompt.Transform, "Ask", "", UiTheme.FontHeading, UiTheme.TextPrimary, TextAlign.MiddleCenter), "SequenceDemo_Prompt").Fill(20, 10, 20, 10);
         prompt.GameObject.SetActive(false);

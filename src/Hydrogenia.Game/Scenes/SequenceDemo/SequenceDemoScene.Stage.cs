@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Framework;
+using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Shell;
 using Hydrogenia.Toolkit;
 
@@ -14,7 +15,6 @@ public sealed partial class SequenceDemoScene
     private static readonly Color Metal = Color.FromHex("#55656E");
     private static readonly Color Grass = Color.FromHex("#5E8F4A");
     private static readonly Color CartBody = Color.FromHex("#F2F4F5");
-    private static readonly Color Hydrogen = Color.FromHex("#38D9EB");
     private static readonly Color ZoneColor = new(0.22f, 0.85f, 0.92f, 0.45f);
 
     /// <summary>Where the cart waits behind the wall and where its run ends.</summary>
@@ -118,7 +118,7 @@ public sealed partial class SequenceDemoScene
         cart.Transform.Position = start.Position;
         cart.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var white = new Material("Cart", CartBody);
-        var tank = new Material("Tank", Hydrogen);
+        var tank = new Material("Tank", GamePalette.Hydrogen);
         var tyre = new Material("Tyre", Color.FromHex("#2A2F33"));
         Solid("Base", cart.Transform, Mesh.Cube, white, new Vector3(0, 0.6f, 0), new Vector3(1.4f, 0.4f, 2.2f));
         Solid("Tank", cart.Transform, Mesh.Capsule, tank, new Vector3(0, 1.2f, -0.2f), new Vector3(0.9f, 0.7f, 0.9f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

@@ -1,3 +1,4 @@
+using Hydrogenia.Game.Interface;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -127,10 +128,10 @@ public sealed class StatisticsPanel : Component, IToolPanel
         Vector2 cell = new((size.X - 3f * UiTheme.Padding) / 2f, 330f);
         (string Title, string Unit, (string Token, Color Colour, Func<StatisticsRecorder, HistorySeries> Series)[] Lines)[] layout =
         [
-            ("Tools_Stats_Electricity", "MW", [("Tools_Stats_Wind", UiTheme.CleanGreen, r => r.WindElectricity), ("Tools_Stats_Plant", UiTheme.DirtyBrown, r => r.PlantElectricity)]),
+            ("Tools_Stats_Electricity", "MW", [("Tools_Stats_Wind", GamePalette.CleanGreen, r => r.WindElectricity), ("Tools_Stats_Plant", GamePalette.DirtyBrown, r => r.PlantElectricity)]),
             ("Tools_Stats_Water", "$Tools_Unit_WaterPerTick", [("Tools_Stats_WaterDelivered", ResourceCatalogue.WaterColor, r => r.Water)]),
-            ("Tools_Stats_Hydrogen", "$Tools_Unit_HydrogenPerTick", [("Tools_Stats_Produced", ResourceCatalogue.HydrogenColor, r => r.HydrogenProduced), ("Tools_Stats_Delivered", UiTheme.CleanGreen, r => r.HydrogenDelivered), ("Tools_Stats_Demand", UiTheme.Warning, r => r.HydrogenDemand)]),
-            ("Tools_Stats_StorageQuality", "%", [("Tools_Stats_Cavern", UiTheme.CleanBlue, r => r.CavernFilling), ("Tools_Stats_Quality", UiTheme.TextPrimary, r => r.HydrogenQuality)]),
+            ("Tools_Stats_Hydrogen", "$Tools_Unit_HydrogenPerTick", [("Tools_Stats_Produced", ResourceCatalogue.HydrogenColor, r => r.HydrogenProduced), ("Tools_Stats_Delivered", GamePalette.CleanGreen, r => r.HydrogenDelivered), ("Tools_Stats_Demand", UiTheme.Warning, r => r.HydrogenDemand)]),
+            ("Tools_Stats_StorageQuality", "%", [("Tools_Stats_Cavern", GamePalette.CleanBlue, r => r.CavernFilling), ("Tools_Stats_Quality", UiTheme.TextPrimary, r => r.HydrogenQuality)]),
         ];
         for (int i = 0; i < layout.Length; i++)
         {
