@@ -10,8 +10,8 @@ namespace Hydrogenia.Benchmarks;
 
 /// <summary>
 /// The electrolysis cell crowded to 1,000 particles (water molecules with their atoms and electrons, ions, pairs):
-/// whole frames of the particle simulation headless, with and without new molecules arriving, and the scene drawn in
-/// the real window at 1280×720.
+/// whole frames of the particle simulation headless, once the cell is steady (new molecules come from the particles
+/// that left), with and without new molecules arriving; and the scene drawn in the real window at 1280×720.
 /// </summary>
 public static class ElectrolysisBenchmark
 {
@@ -23,9 +23,12 @@ public static class ElectrolysisBenchmark
     {
         EngineRuntime.Reset();
         Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
-        ElectrolysisScene scene = Crowd(() => EngineRuntime.Step(FrameTime));
+        ElectrolysisScene scene = Crowd(() => EngineRuntime.Step(FrameTime), untilSteady: true);
         Console.WriteLine($"electrolysis: {ParticleContacts.ParticleCount} particles, {ParticleContacts.ContactCount} contacts, {MeasuredFrames} frames of {FrameTime * 1000f:0.0} ms");
+        MoleculeStore store = scene.Spawner!.Store!;
+        int built = store.Built, copied = store.Adopted;
         Measure("  with molecules arriving", () => EngineRuntime.Step(FrameTime));
+        Console.WriteLine($"  new molecules while measured: {store.Built - built} built from parked particles, {store.Adopted - copied} copied");
         scene.Spawner!.Enabled = false;
         Measure("  without new molecules ", () => EngineRuntime.Step(FrameTime));
         Console.WriteLine($"  {ParticleContacts.ParticleCount} particles at the end; {scene.Driver!.producedHydrogen} H₂ and {scene.Driver.producedOxygen} O₂ so far");
@@ -47,6 +50,7 @@ public static class ElectrolysisBenchmark
         using (platform)
         using (RaylibUiBackend.Install(platform))
         {
+            QualitySettings.Level = Benchmarks.Quality;
             void Frame()
             {
                 platform.BeginFrame();
@@ -56,23 +60,11 @@ public static class ElectrolysisBenchmark
             }
 
             // Fill the cell without drawing (it takes a minute and a half of process time), then measure drawn frames.
-            Crowd(() => EngineRuntime.Step(FrameTime));
+            Crowd(() => EngineRuntime.Step(FrameTime), untilSteady: false);
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_NO_LABELS") == "1")
                 foreach (var tag in SceneManager.ActiveScene!.FindObjectsOfType<Hydrogenia.Game.Electrolysis.Element>(true)) tag.maxVisibleDistance = 0f;
-            for (int i = 0; i < 60; i++) Frame();
-            int count = ParticleContacts.ParticleCount;
-            var times = new double[MeasuredFrames];
-            long total = Stopwatch.GetTimestamp();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                Frame();
-                times[i] = Figures.Milliseconds(Stopwatch.GetTimestamp() - start);
-            }
-            double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
-            var figures = new Figures(times);
-            Console.WriteLine($"electrolysis-window: cell scene at {Screen.Width}×{Screen.Height}, {count} particles, {RenderWorld.MeshRenderers.Count} mesh renderers in {platform.DrawCalls} draw calls, {RenderWorld.WorldTexts.Count} labels, {MeasuredFrames} frames");
-            Console.WriteLine($"  {MeasuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}");
+            Console.WriteLine($"electrolysis-window: cell scene at {Screen.Width}×{Screen.Height}, {ParticleContacts.ParticleCount} particles, {RenderWorld.MeshRenderers.Count} mesh renderers, {RenderWorld.WorldTexts.Count} labels, {MeasuredFrames} frames");
+            WindowMeasurement.Run("electrolysis-window", platform, Frame, 60, MeasuredFrames);
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
                 Console.Error.WriteLine($"electrolysis-window: no screenshot: {problem}");
         }
@@ -80,8 +72,11 @@ public static class ElectrolysisBenchmark
         return 0;
     }
 
-    /// <summary>Loads the cell with molecules arriving fast enough to hold about 1,000 particles, and runs until it does.</summary>
-    private static ElectrolysisScene Crowd(Action frame)
+    /// <summary>
+    /// Loads the cell with molecules arriving fast enough to hold about 1,000 particles, and runs until it does (and, when
+    /// asked, until new molecules come only from the store).
+    /// </summary>
+    private static ElectrolysisScene Crowd(Action frame, bool untilSteady)
     {
         var scene = new ElectrolysisScene { spawnTime = 0.09f };
         SceneManager.LoadSceneNow(scene);
@@ -92,6 +87,15 @@ public static class ElectrolysisBenchmark
         }
         for (int i = 0; i < 60 * 120 && ParticleContacts.ParticleCount < Particles; i++) frame();
         for (int i = 0; i < 120; i++) frame();
+        // The crowd still grows for a while: run on until the store has built every new molecule for a minute and a half
+        // (hydrogen comes back last, from the outlet, and runs short now and then before that).
+        MoleculeStore? store = untilSteady ? scene.Spawner!.Store : null;
+        for (int frames = 0, steady = 0; store is not null && steady < 90 * 60 && frames < 900 * 60; frames++, steady++)
+        {
+            int copied = store.Adopted;
+            frame();
+            if (store.Adopted != copied) steady = 0;
+        }
         return scene;
     }
 

@@ -147,35 +147,55 @@ internal sealed class ImmediateGeometry : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// All world texts share the font's texture and the untinted shader: they go out in one batch (a few hundred
+    /// labels cost one draw instead of one each), the ones drawn over the scene in a second one after the rest.
+    /// </summary>
     public void DrawTexts(Camera camera, Matrix4x4 glView)
     {
         if (RenderWorld.WorldTexts.Count == 0) return;
         EnsureFont();
-        int mask = camera.CullingMask;
-        Quaternion cameraRotation = camera.Transform.Rotation;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        if (DrawTextBatch(camera, onTop: false))
+        {
+            Rlgl.DisableDepthTest();
+            DrawTextBatch(camera, onTop: true);
+            Rlgl.EnableDepthTest();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        _ = glView;
+    }
+
+    /// <summary>Draws the texts drawn over the scene or the others; true when texts of the other kind were passed over.</summary>
+    private bool DrawTextBatch(Camera camera, bool onTop)
+    {
+        int mask = camera.CullingMask;
+        Quaternion cameraRotation = camera.Transform.Rotation;
+        bool othersLeft = false;
+        Begin(null, Vector4.One);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(Quads);
         IReadOnlyList<WorldText> texts = RenderWorld.WorldTexts;
         for (int index = 0; index < texts.Count; index++)
         {
             WorldText text = texts[index];
             if (string.IsNullOrEmpty(text.Text) || (mask & (1 << (text.GameObject.Layer & 31))) == 0) continue;
+            if (text.AlwaysOnTop != onTop)
+            {
+                othersLeft = true;
+                continue;
+            }
             Transform t = text.Transform;
             Matrix4x4 basis = text.FaceCamera
                 ? Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(cameraRotation) * Matrix4x4.CreateTranslation(t.Position)
                 : t.LocalToWorldMatrix;
-            if (text.AlwaysOnTop) Rlgl.DisableDepthTest();
-            Begin(null, Vector4.One);
-            Rlgl.SetTexture(font.Texture.Id);
-            Rlgl.Begin(Quads);
             DrawTextQuads(text, basis);
-            Rlgl.End();
-            End();
-            if (text.AlwaysOnTop) Rlgl.EnableDepthTest();
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        _ = glView;
+        Rlgl.End();
+        End();
+        return othersLeft;
     }
 
     private unsafe void DrawTextQuads(WorldText text, Matrix4x4 basis)

@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Hydrogenia.Engine;
 
 /// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and components.</summary>
@@ -79,12 +80,33 @@ public sealed class GameObject : EngineObject
         if (now)
         {
             for (int i = 0; i < components.Count; i++) components[i].RefreshLiveness();
-            foreach (Transform child in Transform.ChildrenSnapshot()) child.GameObject.RefreshActiveInHierarchy();
+            RefreshChildren();
         }
         else
         {
-            foreach (Transform child in Transform.ChildrenSnapshot()) child.GameObject.RefreshActiveInHierarchy();
+            RefreshChildren();
             for (int i = 0; i < components.Count; i++) components[i].RefreshLiveness();
+        }
+    }
+
+    /// <summary>
+    /// Passes the change on to the children as they were when it began (a callback may move them), through a
+    /// borrowed array: objects switched on and off all the time (pooled ones) allocate nothing.
+    /// </summary>
+    private void RefreshChildren()
+    {
+        int count = Transform.ChildCount;
+        if (count == 0) return;
+        Transform[] children = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) children[i] = Transform.GetChild(i);
+        try
+        {
+            for (int i = 0; i < count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 

@@ -192,8 +192,11 @@ public static class EventSystem
     public static UiHitCandidate? FindHit(Vector2 screenPosition, out Canvas? canvas, out Vector2 canvasPosition)
     {
         Order.Clear();
-        foreach (var c in Canvas.All)
+        // By index: the list's enumerator through the interface would be allocated on every pointer test.
+        IReadOnlyList<Canvas> all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            Canvas c = all[i];
             if (c.IsActiveAndEnabled && IsRootCanvas(c))
             {
                 Order.Add(c);

@@ -26,8 +26,15 @@ public class Elektron : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
-        look = GetComponent<MeshRenderer>();
+        // The sphere is on a child: a bound electron sits inside its hydrogen atom, where drawing it would be wasted.
+        look = GetComponentInChildren<MeshRenderer>(true);
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
         Name = "E - Bound";
+        pathPointer = 0;
         state = ElektronState.Bound;
         moveTask = AtomTask.Hold;
         UpdateNameTag();
@@ -37,6 +44,12 @@ public class Elektron : H_Process_Movement
 
     /// <summary>Only a free electron can be taken up; bound or on its way through the circuit it stays out of the contact search.</summary>
     public override bool AttractionVolumeActive => state == ElektronState.Free && base.AttractionVolumeActive;
+
+    /// <summary>
+    /// Only an ion waiting at the cathode draws an electron: electrons repel one another, and without this a crowd of
+    /// them held itself together at the cathode instead of reaching the ions.
+    /// </summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => other is Water { state: Water.WaterState.WaitForElektron };
 
     public void StartMoveOnPath()
     {
@@ -70,7 +83,11 @@ public class Elektron : H_Process_Movement
         }
         // At the end of the path it shuttles between the last two stations until it is used.
         if (pathPointer >= path.Length) pathPointer = Math.Max(0, path.Length - 2);
-        StartMovement(path[pathPointer]);
+        // Down at the cathode it makes for the nearest ion waiting there: the whole cathode hands out electrons.
+        Water? waiting = state == ElektronState.Free && pathPointer >= path.Length - 1 && processMain != null
+            ? processMain.NearestWaitingAtKathode(Transform.Position) : null;
+        if (waiting != null) StartMovement(waiting.Transform.Position);
+        else StartMovement(path[pathPointer]);
     }
 
     public void UseUp()
@@ -81,8 +98,8 @@ public class Elektron : H_Process_Movement
         state = ElektronState.Bound;
         UpdateNameTag();
         GameObject.SetActive(false);
-        // Its charge now belongs to the hydrogen atom: remove the spent object, so that a long run does not pile them up.
-        Destroy(GameObject);
+        // Its charge now belongs to the hydrogen atom: the spent object leaves, so that a long run does not pile them up.
+        Leave();
     }
 
     private void UpdateNameTag()

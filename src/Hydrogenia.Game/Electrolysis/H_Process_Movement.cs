@@ -64,6 +64,17 @@ public class H_Process_Movement : ContactBody
     public float maxAttractionPower = 1f;
     public Vector3 attractionForce;
 
+    /// <summary>Where this particle goes when it leaves the cell (none: it is destroyed), and as which part.</summary>
+    internal MoleculeStore? store;
+    internal int storePart;
+    internal int storedInFrame;
+
+    /// <summary>Parked in its store, out of the cell, waiting to be built into a new molecule.</summary>
+    public bool InStore { get; internal set; }
+
+    /// <summary>How often the particle came back from its store: each time it begins a new life in a new molecule.</summary>
+    public int Reuses { get; internal set; }
+
     /// <summary>Current height above <see cref="swirlUpStart"/> on a rising helix.</summary>
     public float Height { get => height; set => height = value; }
 
@@ -76,7 +87,10 @@ public class H_Process_Movement : ContactBody
 
     public virtual void FetchProcessMain(H_Process_v2_Main? usedInstance) => processMain = usedInstance;
 
-    protected override void Start()
+    protected override void Start() => ChooseSpin();
+
+    /// <summary>A random spin and helix for this life of the particle.</summary>
+    private void ChooseSpin()
     {
         twirlAxis = Vector3.Normalize(new Vector3(Rng.Value, Rng.Value, Rng.Value) + new Vector3(1e-6f));
         twirlSpeed = Rng.Range(100f, 400f);
@@ -219,7 +233,7 @@ public class H_Process_Movement : ContactBody
                 continue;
             }
             if (!other.canAttract) continue;
-            if (canMove)
+            if (canMove && IsPulledTowards(other))
             {
                 GetAttractedTo(other, MathF.Max(maxAttractionPower, other.maxAttractionPower));
                 movingTowardsAtoms.Add(other);
@@ -231,6 +245,9 @@ public class H_Process_Movement : ContactBody
             }
         }
     }
+
+    /// <summary>Whether a contact that attracts pulls this particle (every one, unless its kind says otherwise).</summary>
+    protected virtual bool IsPulledTowards(H_Process_Movement other) => true;
 
     public void GetAttractedTo(H_Process_Movement atom, float power) => attractionForce += GetDirectionTo(atom.Transform) * moveSpeed * power;
 
@@ -303,10 +320,39 @@ public class H_Process_Movement : ContactBody
 
     public virtual void ArriveTarget()
     {
-        if (destroyOnEndPath) Destroy(GameObject);
+        if (destroyOnEndPath) Leave();
     }
 
-    public virtual void DestroyWhenTooLow() => Destroy(GameObject);
+    public virtual void DestroyWhenTooLow() => Leave();
+
+    /// <summary>Leaves the cell with everything it carries: back to its store, or destroyed when it has none.</summary>
+    protected void Leave()
+    {
+        if (store is not null) store.Return(this);
+        else Destroy(GameObject);
+    }
+
+    /// <summary>A parked particle begins a new life: motion as on a fresh copy, then the state its kind starts in.</summary>
+    internal void Renew()
+    {
+        moveTask = AtomTask.None;
+        moveTarget = lastMoveDirection = newMoveDirection = explodeDirection = swirlUpStart = swirlCenter = attractionForce = Vector3.Zero;
+        noMoveVector = true;
+        redirectTimer = -1f;
+        explodeTimer = 0f;
+        canAttract = canMove = true;
+        swirlUpAngle = height = 0f;
+        goingDown = initialized = destroyOnEndPath = false;
+        processMain = null;
+        atomsInPossibleAttraction.Clear();
+        movingTowardsAtoms.Clear();
+        Enabled = true;
+        ChooseSpin();
+        TakeStartingState();
+    }
+
+    /// <summary>The state a particle of this kind starts in (on a fresh copy when it wakes, on a parked one when renewed).</summary>
+    protected virtual void TakeStartingState() { }
 
     public virtual void CloseEnoughForCoupling(GameObject obj) { }
 

@@ -27,6 +27,32 @@ public class H_Process_v2_Main : Component
 
     public int producedOxygen;
 
+    /// <summary>Carriers that reached the cathode and wait for an electron (free electrons head for them).</summary>
+    public readonly List<Water> waitingAtKathode = new(64);
+
+    /// <summary>The waiting carrier nearest to the point, or null when none waits.</summary>
+    public Water? NearestWaitingAtKathode(System.Numerics.Vector3 point)
+    {
+        Water? nearest = null;
+        float best = float.MaxValue;
+        for (int i = waitingAtKathode.Count - 1; i >= 0; i--)
+        {
+            Water w = waitingAtKathode[i];
+            if (w == null || w.state != Water.WaterState.WaitForElektron)
+            {
+                waitingAtKathode.RemoveAt(i);
+                continue;
+            }
+            float d = System.Numerics.Vector3.DistanceSquared(point, w.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = w;
+            }
+        }
+        return nearest;
+    }
+
     protected override void Start()
     {
         SetEnergyLevelWithSteps(startEnergyLevel);

@@ -38,6 +38,12 @@ public class Hydrogen : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
+        couplePartner = null;
         canAttract = false;
         canMove = false;
         state = HydroState.Bound;
@@ -79,7 +85,7 @@ public class Hydrogen : H_Process_Movement
     /// <summary>At the cathode the ion has taken up an electron: it is a hydrogen atom, free to pair.</summary>
     public void SplitFromTransport()
     {
-        atomsInPossibleAttraction = new List<H_Process_Movement>();
+        atomsInPossibleAttraction.Clear();
         GameObject.Layer = NeutralLayer;
         state = HydroState.Single;
         StartSwirl(processMain != null ? processMain.swirlCenterKathode : null);
@@ -97,6 +103,17 @@ public class Hydrogen : H_Process_Movement
         GameObject.SetActive(false);
         GameObject.SetActive(true);
     }
+
+    /// <summary>
+    /// Only a possible partner pulls: an ion is drawn to a free water molecule (to become H₃O⁺), an atom to another
+    /// single atom (to pair into H₂). Anything else used to pull too, and an ion clung to the oxygen atom beside it.
+    /// </summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => state switch
+    {
+        HydroState.Incomplete => other is Water { state: Water.WaterState.Free },
+        HydroState.Single => other is Hydrogen { state: HydroState.Single },
+        _ => false,
+    };
 
     public override void CloseEnoughForCoupling(GameObject obj)
     {

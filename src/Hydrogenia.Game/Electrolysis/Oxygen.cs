@@ -27,6 +27,13 @@ public class Oxygen : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
+        state = OxyState.Bound;
+        couplePartner = null;
         canAttract = false;
         canMove = false;
         moveTask = AtomTask.Hold;
@@ -54,6 +61,9 @@ public class Oxygen : H_Process_Movement
         GameObject.SetActive(false);
         GameObject.SetActive(true);
     }
+
+    /// <summary>Only another single oxygen atom, its possible partner in O₂, pulls it.</summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => other is Oxygen { state: OxyState.Single };
 
     public override void CloseEnoughForCoupling(GameObject obj)
     {

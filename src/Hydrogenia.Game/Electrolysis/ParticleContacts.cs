@@ -85,7 +85,8 @@ public static class ParticleContacts
         for (int i = 0; i < retiredBefore; i++)
         {
             int id = retiredIds[i];
-            if (byId.TryGetValue(id, out ContactBody? body) && body.contactSlot < 0) byId.Remove(id);
+            // A body switched off and on again in one frame has a new id: its old one goes all the same.
+            if (byId.TryGetValue(id, out ContactBody? body) && (body.contactSlot < 0 || body.contactId != id)) byId.Remove(id);
         }
         retiredIds.RemoveRange(0, retiredBefore);
     }

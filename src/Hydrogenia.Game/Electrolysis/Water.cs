@@ -53,6 +53,15 @@ public class Water : H_Process_Movement
     protected override void Awake()
     {
         element = GetComponent<Element>();
+        TakeStartingState();
+    }
+
+    protected override void TakeStartingState()
+    {
+        state = WaterState.Free;
+        accumulatedEnergy = 0f;
+        boundAnode = null;
+        transportedHydrogen = null;
         UpdateNameTag();
     }
 
@@ -113,6 +122,7 @@ public class Water : H_Process_Movement
             moveTask = AtomTask.Hold;
             canAttract = true;
             canMove = false;
+            if (processMain is not null) processMain.waitingAtKathode.Add(this);
             HitsKathode();
         }
     }
@@ -153,8 +163,8 @@ public class Water : H_Process_Movement
         if (hydroAtoms.Count == 0)
         {
             Enabled = false;
-            // Everything has left the empty shell: remove it, so that a long run does not pile up husks.
-            Destroy(GameObject);
+            // Everything has left the empty shell: it leaves too, so that a long run does not pile up husks.
+            Leave();
         }
     }
 
@@ -163,6 +173,9 @@ public class Water : H_Process_Movement
         if (boundAnode is not null) boundAnode.currentOccupation = null;
         boundAnode = null;
     }
+
+    /// <summary>A free molecule is drawn only to a hydrogen ion it may take along (waiting at the cathode it holds still).</summary>
+    protected override bool IsPulledTowards(H_Process_Movement other) => other is Hydrogen { state: Hydrogen.HydroState.Incomplete };
 
     public override void CloseEnoughForCoupling(GameObject obj)
     {

@@ -20,6 +20,9 @@ public sealed class WaterSpawner : Component
     /// <summary>Where the copies go in the hierarchy (the scene root when empty).</summary>
     public Transform? container;
 
+    /// <summary>The particles of this spawner's molecules that left the cell, for its next molecules.</summary>
+    public MoleculeStore? Store { get; private set; }
+
     protected override void Start() => timer = spawnTime;
 
     protected override void Update()
@@ -35,6 +38,17 @@ public sealed class WaterSpawner : Component
         }
     }
 
+    /// <summary>A molecule from the store's parts, or a copy of the template while a part is missing.</summary>
+    private GameObject NextMolecule()
+    {
+        if (Store is null && template!.GetComponent<Water>() is Water model) Store = new MoleculeStore(model);
+        Water? reused = Store is not null ? Store.Take(container) : null;
+        if (reused is not null) return reused.GameObject;
+        GameObject copy = Instantiate(template!, container);
+        if (Store is not null && copy.GetComponent<Water>() is Water water) Store.Adopt(water);
+        return copy;
+    }
+
     public GameObject? Spawn()
     {
         if (template is null || spawnPoint is null || (version2 && processMain is null))
@@ -43,7 +57,7 @@ public sealed class WaterSpawner : Component
             timer = 0f;
             return null;
         }
-        GameObject copy = Instantiate(template, container);
+        GameObject copy = version2 ? NextMolecule() : Instantiate(template, container);
         copy.Transform.Position = spawnPoint.GetRandomPoint();
         if (version2)
         {

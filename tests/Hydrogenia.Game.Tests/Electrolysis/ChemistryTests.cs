@@ -183,6 +183,110 @@ public class ChemistryTests
     }
 
     [Fact]
+    public void Free_electrons_at_the_end_of_the_circuit_make_for_a_waiting_carrier_and_do_not_hold_one_another_back()
+    {
+        // Guards the supply at the cathode: a carrier waiting away from the last station still gets its electron (ions
+        // used to queue at the cathode while electrons went to and fro between the last two stations).
+        using var fixture = new GameFixture(Frame);
+        H_Process_v2_Main driver = null!;
+        fixture.Load("Cathode", _ =>
+        {
+            driver = Bench.Driver();
+            Bench.Zone<Kathode>(new Vector3(4f, 0f, 0f), 0.6f);
+            driver.kathode!.Transform.Position = new Vector3(4f, 0f, 0f);
+        });
+        Water carrier = Bench.Water(driver, Vector3.Zero);
+        carrier.moveTask = H_Process_Movement.AtomTask.Hold;
+        Hydrogen ion = Bench.Particle<Hydrogen>(driver, new Vector3(0.3f, 0f, 0f), "Ion");
+        fixture.Step();
+        ion.state = Hydrogen.HydroState.Incomplete;
+        ion.canAttract = ion.canMove = true;
+        ion.moveTask = H_Process_Movement.AtomTask.Hold;
+        fixture.StepUntil(() => carrier.state == Water.WaterState.WaitForElektron, 600);
+
+        Vector3 lastStation = driver.elektronPath[^1].Transform.Position;
+        var electrons = Enumerable.Range(0, 3).Select(i => Bench.Particle<Elektron>(driver, lastStation + new Vector3(0.1f * i, 0f, 0f), $"Electron {i}")).ToList();
+        fixture.Step();
+        foreach (Elektron e in electrons)
+        {
+            e.state = Elektron.ElektronState.Free;
+            e.canAttract = e.canMove = true;
+            e.pathPointer = driver.elektronPath.Length - 2;
+            e.StartMovement(lastStation);
+        }
+        Assert.True(Vector3.Distance(lastStation, carrier.Transform.Position) > 3f, "the carrier waits out of reach of the last station");
+        fixture.StepUntil(() => carrier.state == Water.WaterState.Free, 300);
+        Assert.Equal(Hydrogen.HydroState.Single, ion.state);
+        Assert.Single(electrons, e => e.state == Elektron.ElektronState.Bound);
+    }
+
+    [Theory]
+    [InlineData("H⁺", "H₂O", true)]
+    [InlineData("H⁺", "O", false)]
+    [InlineData("H⁺", "H", false)]
+    [InlineData("H", "H", true)]
+    [InlineData("H", "O", false)]
+    [InlineData("O", "O", true)]
+    [InlineData("O", "H⁺", false)]
+    [InlineData("H₂O", "H⁺", true)]
+    [InlineData("H₂O", "e⁻", false)]
+    public void Only_a_possible_partner_pulls_a_particle(string kind, string neighbour, bool pulled)
+    {
+        // Guards the pulls: an ion used to cling to the oxygen atom beside it, hiding the atom the tour follows.
+        using var fixture = new GameFixture(Frame);
+        H_Process_v2_Main driver = null!;
+        fixture.Load("Pulls", _ => driver = Bench.Driver());
+        H_Process_Movement particle = Make(driver, kind, Vector3.Zero), other = Make(driver, neighbour, new Vector3(0.8f, 0f, 0f));
+        fixture.Step();
+        foreach ((H_Process_Movement p, string k) in new[] { (particle, kind), (other, neighbour) }) Prepare(p, k);
+        fixture.Step(2);
+        Assert.Contains(other, particle.atomsInPossibleAttraction);
+        Assert.Equal(pulled, particle.attractionForce != Vector3.Zero);
+    }
+
+    private static H_Process_Movement Make(H_Process_v2_Main driver, string kind, Vector3 at) => kind switch
+    {
+        "H₂O" => Bench.Water(driver, at),
+        "O" => Bench.Particle<Oxygen>(driver, at, kind),
+        "e⁻" => Bench.Particle<Elektron>(driver, at, kind),
+        _ => Bench.Particle<Hydrogen>(driver, at, kind),
+    };
+
+    /// <summary>The state of the kind, holding still so that only the pulls are seen.</summary>
+    private static void Prepare(H_Process_Movement p, string kind)
+    {
+        switch (p)
+        {
+            case Hydrogen h: h.state = kind == "H⁺" ? Hydrogen.HydroState.Incomplete : Hydrogen.HydroState.Single; break;
+            case Oxygen o: o.state = Oxygen.OxyState.Single; break;
+            case Elektron e: e.state = Elektron.ElektronState.Free; break;
+        }
+        p.canAttract = p.canMove = true;
+        p.moveTask = H_Process_Movement.AtomTask.Hold;
+    }
+
+    [Fact]
+    public void A_free_electron_is_not_held_back_by_another_one()
+    {
+        // Like charges: a resting electron beside a moving one used to pull it back as hard as it moved.
+        using var fixture = new GameFixture(Frame);
+        H_Process_v2_Main driver = null!;
+        fixture.Load("Wire", _ => driver = Bench.Driver());
+        Elektron resting = Bench.Particle<Elektron>(driver, Vector3.Zero, "Resting");
+        Elektron moving = Bench.Particle<Elektron>(driver, new Vector3(0.3f, 0f, 0f), "Moving");
+        fixture.Step();
+        foreach (Elektron e in new[] { resting, moving })
+        {
+            e.state = Elektron.ElektronState.Free;
+            e.canAttract = e.canMove = true;
+            e.moveTask = H_Process_Movement.AtomTask.Hold;
+        }
+        moving.StartMovement(new Vector3(20f, 0f, 0f));
+        fixture.Step(60);
+        Assert.True(moving.Transform.Position.X > 1f, $"the electron is held at {moving.Transform.Position}");
+    }
+
+    [Fact]
     public void A_close_up_transport_molecule_ignores_every_ion_but_the_tour_atom()
     {
         using var fixture = new GameFixture(Frame);

@@ -11,7 +11,8 @@ public class ConservationTests
     public void Over_a_long_run_every_hydrogen_that_entered_ends_in_h2_or_is_still_on_its_way()
     {
         // Guards the bookkeeping of the whole chemistry: no hydrogen duplicated, none lost between the anode and the
-        // H₂ outlet, pairs that left were whole, and hydrogen and oxygen come out near 2 : 1.
+        // H₂ outlet, pairs that left were whole, and hydrogen and oxygen come out near 2 : 1; and the same when the
+        // particles that left are built into new molecules.
         using var fixture = new GameFixture(1f / 30f);
         var scene = new ElectrolysisScene();
         fixture.Load(scene);
@@ -24,25 +25,28 @@ public class ConservationTests
 
         H_Process_v2_Main driver = scene.Driver!;
         var hydrogens = census.Hydrogens.ToList();
-        Assert.Equal(2 * census.WatersSeen, hydrogens.Count);
-        foreach (Hydrogen h in hydrogens.Where(census.WasSplit))
+        Assert.Equal(2 * census.WaterLivesSeen, hydrogens.Count);
+        foreach (Census.HydrogenLife h in hydrogens.Where(h => h.Split))
         {
-            if (h.IsDestroyed)
+            Census.HydrogenLife? partner = census.PartnerOf(h);
+            if (h.Left)
             {
-                Assert.True(h.state is Hydrogen.HydroState.CoupleAlpha or Hydrogen.HydroState.CoupleBeta, $"{h.Name} left the scene as {h.state}");
-                Assert.True(h.couplePartner is not null && h.couplePartner.couplePartner == h && h.couplePartner.IsDestroyed, "a pair leaves together");
+                Assert.True(h.State is Hydrogen.HydroState.CoupleAlpha or Hydrogen.HydroState.CoupleBeta, $"{h.Atom.Name} left the cell as {h.State}");
+                Assert.True(partner is not null && census.PartnerOf(partner) == h && partner.Left, "a pair leaves together");
             }
             else
             {
-                Assert.False(h.couplePartner is not null && h.couplePartner.IsDestroyed, $"{h.Name} stayed behind when its partner left");
+                Assert.False(partner is not null && partner.Left, $"{h.Atom.Name} stayed behind when its partner left");
             }
         }
-        foreach (Hydrogen h in hydrogens.Where(h => !census.WasSplit(h) && h.IsDestroyed))
-            Assert.True(h.Transform.Parent is null || h.Transform.Parent.GameObject.IsDestroyed, "an unsplit hydrogen only leaves with its molecule");
+        foreach (Census.HydrogenLife h in hydrogens.Where(h => !h.Split && h.Left))
+            Assert.True(Census.CarrierLeft(h), "an unsplit hydrogen only leaves with its molecule");
+        // The run must reach the point where leaving particles come back as new molecules.
+        Assert.True(scene.Spawner!.Store!.Built > 50, $"only {scene.Spawner.Store.Built} molecules were built from parked particles");
 
-        int pairs = hydrogens.Count(h => h.state == Hydrogen.HydroState.CoupleAlpha);
+        int pairs = hydrogens.Count(h => h.State == Hydrogen.HydroState.CoupleAlpha);
         Assert.Equal(pairs, driver.producedHydrogen);
-        Assert.Equal(pairs, hydrogens.Count(h => h.state == Hydrogen.HydroState.CoupleBeta));
+        Assert.Equal(pairs, hydrogens.Count(h => h.State == Hydrogen.HydroState.CoupleBeta));
         Assert.True(driver.producedHydrogen > 100, $"only {driver.producedHydrogen} H₂ in six minutes");
         float ratio = driver.producedHydrogen / (float)driver.producedOxygen;
         Assert.InRange(ratio, 1.7f, 2.3f);

@@ -38,8 +38,26 @@ public sealed class ParticlePrefabs
     public ParticlePrefabs(int sphereSlices = 8)
     {
         sphere = Mesh.CreateSphere(sphereSlices, Math.Max(4, sphereSlices * 2 / 3));
+        sphere.LevelsOfDetail = SmallSphereLevels(sphereSlices);
         electron.SetColor(Material.EmissionColorProperty, new Color(0.55f, 0.42f, 0.05f));
     }
+
+    /// <summary>
+    /// Coarser spheres for particles small on screen, each picked below a diameter in pixels of a 720-pixel-high view
+    /// where its corners stay within about a pixel of the round outline: at a few pixels across five segments
+    /// look as round as sixteen.
+    /// </summary>
+    private static MeshLevel[] SmallSphereLevels(int slices)
+    {
+        ReadOnlySpan<(float Pixels, int Slices, int Stacks)> levels = [(30f, 7, 5), (16f, 6, 4), (8f, 5, 3)];
+        var list = new List<MeshLevel>();
+        foreach ((float pixels, int levelSlices, int stacks) in levels)
+            if (levelSlices < slices) list.Add(new MeshLevel(ScreenFraction(pixels), Mesh.CreateSphere(levelSlices, stacks)));
+        return list.ToArray();
+    }
+
+    /// <summary>The renderer's size on screen of a sphere so many pixels across: its bounding box's half diagonal over the half height.</summary>
+    private static float ScreenFraction(float pixels) => pixels / 720f * MathF.Sqrt(3f);
 
     /// <summary>A water molecule: an oxygen with two hydrogens at 104.5°, each hydrogen holding its electron.</summary>
     public GameObject Water<TWater, TFirstHydrogen>(string name, Transform? parent = null)
@@ -90,7 +108,7 @@ public sealed class ParticlePrefabs
         Elektron e = Particle<Elektron>(h.Transform, "e", Vector3.Zero, electron, ElectronSize);
         e.contactRadius = 0.6f;
         e.bodyRadius = 0.06f;
-        e.moveSpeed = 2.2f;
+        e.moveSpeed = 3.5f;
         e.arriveDistance = 0.25f;
         e.redirectTime = 0.3f;
         h.elektron = e;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Numerics;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.UI;
@@ -28,6 +29,8 @@ public sealed class ProcessControls : Component
     private float speedBeforePause = 1f;
     private int shownHydrogen = -1, shownOxygen = -1, shownLanguage = -1;
     private float shownSpeed = -1f;
+    private string? producedSource;
+    private CompositeFormat? producedFormat;
 
     public bool IsPaused => driver is not null && driver.timeScale == 0f;
 
@@ -104,7 +107,14 @@ public sealed class ProcessControls : Component
         if (driver is null || produced is null) return;
         shownHydrogen = driver.producedHydrogen;
         shownOxygen = driver.producedOxygen;
-        produced.Text = LocalizedFormat.Format(System.Globalization.CultureInfo.InvariantCulture, SimpleLocalization.GetLocalization("Elec_Produced"), shownHydrogen, shownOxygen);
+        string source = SimpleLocalization.GetLocalization("Elec_Produced");
+        if (!ReferenceEquals(source, producedSource))
+        {
+            producedSource = source;
+            producedFormat = CompositeFormat.Parse(source);
+        }
+        // The counts go in unboxed: the new text is all a new pair costs.
+        produced.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, producedFormat!, shownHydrogen, shownOxygen);
     }
 
     /// <summary>Builds the control bar at the bottom of the screen and the component that runs it.</summary>
