@@ -73,6 +73,8 @@ public static class Program
             // So does a graphics level (for this run only: it is not saved).
             if (options.Quality is { } quality) QualitySettings.Level = quality;
             if (options.Vr) VrRig.EnableForEveryScene();
+            // Letter keys follow the letters printed on the player's keyboard (Ctrl+Z undoes on a German one too).
+            if (!options.Headless) Hydrogenia.Game.Tools.Keys.KeyboardLayout.Letters = KeyboardLayoutProbe.Detect();
             SceneManager.LoadSceneNow(scene);
             return GameHost.Run(platform, new HostOptions
             {

@@ -153,8 +153,10 @@ public sealed class Electrolyser : Building
         GatherDeliveryByResource();
         var electricity = input[0].currentAvailableResource;
         var water = input[1].currentAvailableResource;
-        var e = Mathf.RoundToInt(electricity.amount / productionPerOne.X);
-        var w = Mathf.RoundToInt(water.amount / productionPerOne.Y);
+        // Whole units from what arrived, rounded down: rounded to the nearest, 22 MW made 6 kg and the electrolyser
+        // used 24 MW of the 22 it got, energy out of nothing.
+        var e = Mathf.FloorToInt(electricity.amount / productionPerOne.X);
+        var w = Mathf.FloorToInt(water.amount / productionPerOne.Y);
         production = Mathf.FloorToInt(runningEfficiency * Math.Min(e, w));
         production = Math.Max(0, Math.Min(production, Mathf.TruncateToInt(parameter[1].value)));
         currentProductionQuality = electricity.quality;

@@ -29,7 +29,8 @@ public abstract class StorageBuilding : Building
 
     protected override void StartUp()
     {
-        fillResource = new TransportedResource();
+        // The stock is of what the store takes in, so that it reads in that resource's unit (a cavern in kg, not MWh).
+        fillResource = new TransportedResource(inputHatches.Length > 0 ? inputHatches[0].resource : 0, 0, 0f);
         base.StartUp();
         EndRunning();
     }

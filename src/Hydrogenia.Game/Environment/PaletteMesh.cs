@@ -27,6 +27,9 @@ public sealed class Palette
 
     public int Count => colours.Length;
 
+    /// <summary>The colour of one cell, for interface pictures that show a model's colours.</summary>
+    public Color Colour(int index) => colours[index];
+
     public Vector2 CellCentre(int index) => new((index + 0.5f) / colours.Length, 0.5f);
 }
 

@@ -21,6 +21,13 @@ public sealed class HintBar : Component
     public string connectionViewToken = "";
     public string placingToken = "";
     public string drawingToken = "";
+    /// <summary>The same hints for the VR controllers (empty: the desktop hint is shown).</summary>
+    public string normalVrToken = "";
+    public string normalWithoutConnectionsVrToken = "";
+    public string connectionViewVrToken = "";
+    public string placingVrToken = "";
+    public string drawingVrToken = "";
+
     public string occupiedToken = "";
     public string outsideToken = "";
 
@@ -38,10 +45,12 @@ public sealed class HintBar : Component
     {
         string token = RuntimeGlobal.gameState switch
         {
-            RuntimeGlobal.GameState.BuildBuilding => placingToken,
-            RuntimeGlobal.GameState.BuildConnection => drawingToken,
-            _ when ZodezudEvirez.viewManager != null && ZodezudEvirez.viewManager.connectionViewOn => connectionViewToken,
-            _ => ConnectionsAllowed() || normalWithoutConnectionsToken.Length == 0 ? normalToken : normalWithoutConnectionsToken,
+            RuntimeGlobal.GameState.BuildBuilding => ForDevice(placingToken, placingVrToken),
+            RuntimeGlobal.GameState.BuildConnection => ForDevice(drawingToken, drawingVrToken),
+            _ when ZodezudEvirez.viewManager != null && ZodezudEvirez.viewManager.connectionViewOn => ForDevice(connectionViewToken, connectionViewVrToken),
+            _ => ConnectionsAllowed() || normalWithoutConnectionsToken.Length == 0
+                ? ForDevice(normalToken, normalVrToken)
+                : ForDevice(normalWithoutConnectionsToken, normalWithoutConnectionsVrToken),
         };
         string message = PlayerMessage.Current;
         string lead = message.Length > 0 ? message : RuntimeGlobal.gameState == RuntimeGlobal.GameState.BuildBuilding ? RefusalToken() : "";
@@ -54,6 +63,9 @@ public sealed class HintBar : Component
             : lead.Length > 0 ? SimpleLocalization.GetLocalization_LineBreaks(lead) + " · " + SimpleLocalization.GetLocalization_LineBreaks(token)
             : SimpleLocalization.GetLocalization_LineBreaks(token);
     }
+
+    /// <summary>In VR the hint names the controller's buttons, not the mouse and keys.</summary>
+    static string ForDevice(string desktopToken, string vrToken) => ZodezudEvirez.isVR && vrToken.Length > 0 ? vrToken : desktopToken;
 
     static bool ConnectionsAllowed() => ZodezudEvirez.interfaceManager == null || ZodezudEvirez.interfaceManager.connectionAllowed;
 

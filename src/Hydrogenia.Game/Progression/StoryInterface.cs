@@ -47,6 +47,8 @@ public static class StoryInterface
         var panel = UiFactory.Panel(canvas.Transform, "QuestPanel", QuestPanelSize).At(UiExtensions.TopLeft, topLeft);
         panel.Rect().Pivot = new Vector2(0f, 1f);
         panel.Rect().AnchoredPosition = topLeft;
+        // The task list says what to do next: quick views, tooltips and the building panel keep off it.
+        Interface.TooltipKeepOut.Mark(panel);
         var title = UiFactory.Text(panel.Transform, "Title", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleLeft);
         title.Bold = true;
         title.Alignment = TextAlign.UpperLeft;

@@ -103,6 +103,11 @@ public sealed partial class GameScene
         hints.connectionViewToken = "Game_Hint_ConnectionView";
         hints.placingToken = "Game_Hint_Placing";
         hints.drawingToken = "Game_Hint_Drawing";
+        hints.normalVrToken = "Polish_Hint_Normal_VR";
+        hints.normalWithoutConnectionsVrToken = "Polish_Hint_NormalNoConnections_VR";
+        hints.connectionViewVrToken = "Polish_Hint_ConnectionView_VR";
+        hints.placingVrToken = "Polish_Hint_Placing_VR";
+        hints.drawingVrToken = "Polish_Hint_Drawing_VR";
         hints.occupiedToken = "Interface_Place_Occupied";
         hints.outsideToken = "Interface_Place_Outside";
     }
@@ -122,30 +127,40 @@ public sealed partial class GameScene
         display.onColor = UiTheme.ButtonAccent;
         button.OnClick.AddListener(display.Toggle);
 
-        // The legend stands at the top beside the wind readout, where it hides neither the build menu nor the plain.
+        // The legend stands in the right column under the forecasts: it hides neither the task list beside the wind
+        // readout, nor the build menu, the speed bar or the warning about a wrong line.
         var legend = UiFactory.TitledPanel(main, "Legend", Hud.LegendSize, "", out Label heading)
-            .At(UiExtensions.TopLeft, new Vector2(2f * Hud.Margin + Hud.WindPanelSize.X, -Hud.Margin));
+            .At(UiExtensions.TopRight, new Vector2(-Hud.Forecasts.Margin.X, -(Hud.Forecasts.Margin.Y + ForecastInterface.ColumnHeight + UiTheme.Spacing)));
         legend.RaycastTarget = false;
         LocalizeLabel(heading, "Game_Legend_Title");
-        (string Token, Color Colour)[] rows =
+        // One row per thing a player sees in the connection view: the resource colours on the left; the two pin
+        // heads and the signs on wrong and unused lines on the right.
+        (string Token, Action<Transform> Icon)[] rows =
         [
-            ("Game_Legend_Electricity", ResourceCatalogue.ElectricityColor),
-            ("Game_Legend_Water", ResourceCatalogue.WaterColor),
-            ("Game_Legend_Hydrogen", ResourceCatalogue.HydrogenColor),
+            ("Game_Legend_Electricity", icon => LegendIcons.Disc(icon, ResourceCatalogue.ElectricityColor)),
+            ("Game_Legend_Water", icon => LegendIcons.Disc(icon, ResourceCatalogue.WaterColor)),
+            ("Game_Legend_Hydrogen", icon => LegendIcons.Disc(icon, ResourceCatalogue.HydrogenColor)),
+            ("Polish_Legend_Input", icon => LegendIcons.Ring(icon, UiTheme.TextPrimary)),
+            ("Polish_Legend_Output", icon => LegendIcons.Disc(icon, UiTheme.TextPrimary)),
+            ("Polish_Legend_Wrong", LegendIcons.Warning),
+            ("Polish_Legend_NotUsed", LegendIcons.Pause),
         ];
+        const int FirstRowOfRightColumn = 3;
+        const float Inset = 16f;
+        float columnWidth = (Hud.LegendSize.X - 2f * Inset - UiTheme.SpacingSmall) / 2f;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -78f - i * 36f;
-            var chip = UiFactory.Box(legend.Transform, "Chip" + i, rows[i].Colour, 0f, new Vector2(22f, 22f))
-                .At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, y));
-            chip.Shape = ImageShape.Ellipse;
-            var label = UiFactory.Text(legend.Transform, "Row" + i, "", UiTheme.FontBody);
-            label.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding + 34f, y + 4f), new Vector2(280f, 30f));
+            bool right = i >= FirstRowOfRightColumn;
+            float x = Inset + (right ? columnWidth + UiTheme.SpacingSmall : 0f);
+            float y = Hud.LegendFirstRow - (right ? i - FirstRowOfRightColumn : i) * Hud.LegendRowPitch;
+            var icon = UiFactory.Element(legend.Transform, "Icon" + i, new Vector2(Hud.LegendIconSize, Hud.LegendIconSize));
+            icon.At(UiExtensions.TopLeft, new Vector2(x, y));
+            rows[i].Icon(icon.Transform);
+            var label = UiFactory.Text(legend.Transform, "Row" + i, "", UiTheme.FontCaption);
+            float textLeft = Hud.LegendIconSize + UiTheme.SpacingSmall;
+            label.At(UiExtensions.TopLeft, new Vector2(x + textLeft, y + 2f), new Vector2(columnWidth - textLeft, Hud.LegendRowPitch));
             LocalizeLabel(label, rows[i].Token);
         }
-        var shapes = UiFactory.Text(legend.Transform, "Shapes", "", UiTheme.FontCaption, UiTheme.TextSecondary, TextAlign.UpperLeft);
-        shapes.At(UiExtensions.TopLeft, new Vector2(UiTheme.Padding, -188f), new Vector2(Hud.LegendSize.X - 2f * UiTheme.Padding, 56f));
-        LocalizeLabel(shapes, "Game_Legend_Shapes");
         display.legend = legend.GameObject;
         legend.GameObject.SetActive(false);
         return (root.GameObject, display);

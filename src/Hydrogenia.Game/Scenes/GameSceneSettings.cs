@@ -195,7 +195,11 @@ public static class GameSceneSettings
         public const float QuickViewButtonWidth = 230f;
         /// <summary>The strip along the bottom edge with the build, connection and quick-view buttons and the hint bar.</summary>
         public static readonly float BottomBarHeight = Margin + BuildButtonSize.Y + UiTheme.SpacingSmall;
-        public static readonly Vector2 LegendSize = new(360f, 250f);
+        /// <summary>As wide as the forecast column above it; low enough to end above the quick-view button in 16:9.</summary>
+        public static readonly Vector2 LegendSize = new(ForecastInterface.ColumnWidth, 196f);
+        public const float LegendFirstRow = -74f;
+        public const float LegendRowPitch = 28f;
+        public const float LegendIconSize = 22f;
         public static readonly Vector2 WrongPanelOffset = new(140f, -72f);
         public static readonly Vector2 PausePanelSize = new(460f, 600f);
         public static readonly Vector2 PauseButtonSize = new(360f, 56f);

@@ -60,7 +60,7 @@ public static class GameTools
     static void ApplyKeyTable(Scene scene)
     {
         foreach (var quickViews in scene.FindObjectsOfType<Interface.QuickViews.QuickViewManager>(includeInactive: true))
-            quickViews.toggleKey = GameKeys.QuickViews.Key;
+            quickViews.toggleKey = GameKeys.QuickViews.Position;
     }
 
     /// <summary>The bar at the top right, left of the menu button: speeds, current speed, statistics and keys.</summary>

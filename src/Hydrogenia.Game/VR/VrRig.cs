@@ -71,6 +71,7 @@ public static class VrRig
         AddControllerButtons(rig, scene);
 
         VrPanels.Convert(scene, head);
+        VrCaptions.Apply(scene);
         return provider;
     }
 

@@ -31,19 +31,49 @@ public sealed partial class HudTests
         Assert.DoesNotContain(player.Fixture.Log.Warnings, w => w.StartsWith("Localization:", StringComparison.Ordinal));
     }
 
-    [Fact] // The socket legend opened over the build menu hid the menu's names and the legend's own rows.
-    public void The_socket_legend_and_the_open_build_menu_stand_side_by_side()
+    [Theory] // The socket legend hid the build menu's names, then the task list beside the wind readout and the speed bar.
+    [InlineData(1280, 720)]
+    [InlineData(960, 600)]
+    [InlineData(800, 450)]
+    public void The_socket_legend_stands_clear_of_the_task_list_and_every_other_panel_of_the_display(int width, int height)
     {
-        using var player = new GamePlayer();
+        using var player = new GamePlayer(() => Screen.SetSize(width, height));
         player.OpenBuildMenu();
         player.PressKey(KeyCode.C);
+        SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "QuestPanel").GameObject.SetActive(true);
         player.Step(3);
         var legend = SceneManager.ActiveScene!.FindObjectsOfType<ConnectionToggleDisplay>().Single().legend!;
         Assert.True(legend.ActiveInHierarchy);
         Assert.True(player.BuildMenu.IsOpen);
         UiRect legendRect = legend.GetComponent<RectTransform>()!.ScreenRect;
-        UiRect menuRect = player.BuildMenu.menuPanel!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.False(legendRect.Overlaps(menuRect), $"legend {legendRect} overlaps the build menu {menuRect}");
+        Assert.True(legendRect.XMax <= width && legendRect.YMax <= height && legendRect.X >= 0 && legendRect.Y >= 0, $"legend {legendRect} leaves the window");
+
+        var others = new List<RectTransform> { player.BuildMenu.menuPanel!.GetComponent<RectTransform>()! };
+        others.AddRange(SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Where(r => r.Name == "QuestPanel"));
+        for (int i = 0; i < TooltipKeepOut.Count; i++)
+            if (TooltipKeepOut.ShownAt(i) is { } marked && marked.GameObject != legend) others.Add(marked);
+        Assert.True(others.Count > 6, "the display's panels were not found");
+        foreach (RectTransform other in others)
+            Assert.False(legendRect.Overlaps(other.ScreenRect), $"legend {legendRect} overlaps {other.Name} {other.ScreenRect}");
+    }
+
+    [Fact] // The legend explained the pin colours but not the warning and pause signs a player meets on lines.
+    public void The_socket_legend_explains_the_signs_on_wrong_and_unused_lines_in_one_line_each()
+    {
+        using var player = new GamePlayer();
+        player.PressKey(KeyCode.C);
+        player.Step(2);
+        var legend = SceneManager.ActiveScene!.FindObjectsOfType<ConnectionToggleDisplay>().Single().legend!;
+        Canvas canvas = legend.GetComponentInParent<Canvas>()!;
+        foreach (int language in (int[])[0, 1])
+        {
+            SimpleLocalization.LanguageChanged(language);
+            UiSystem.BuildDrawList(canvas, UiSystem.TargetSizeOf(canvas), new UiDrawList(), 0f);
+            var rows = legend.GetComponentsInChildren<Label>().Where(l => l.Name.StartsWith("Row", StringComparison.Ordinal)).ToList();
+            Assert.Contains(rows, r => r.Text == SimpleLocalization.GetLocalization("Polish_Legend_Wrong"));
+            Assert.Contains(rows, r => r.Text == SimpleLocalization.GetLocalization("Polish_Legend_NotUsed"));
+            Assert.All(rows, r => Assert.Single(r.Lines));
+        }
     }
 
     [Theory] // The low-wind sign was narrower than its text: the words wrapped and the first line was cut off.
@@ -79,7 +109,10 @@ public sealed partial class HudTests
 
         GenericBuildungUI panel = SceneManager.ActiveScene!.FindObjectsOfType<GenericBuildungUI>().Single();
         Assert.True(panel.GameObject.ActiveInHierarchy, "the panel did not open");
-        UiRect panelRect = panel.GetComponent<RectTransform>()!.ScreenRect;
+        // The why-idle strip under the panel (an electrolyser without inputs says why) counts as part of it.
+        RectTransform strip = panel.Transform.Find("IdleStrip")!.GetComponent<RectTransform>()!;
+        Assert.True(strip.GameObject.ActiveInHierarchy, "the why-idle strip is not shown");
+        UiRect panelRect = UiRect.FromMinMax(panel.GetComponent<RectTransform>()!.ScreenRect.Min, strip.ScreenRect.Max);
         IEnumerable<Component> bottomBar = SceneManager.ActiveScene!.FindObjectsOfType<Button>().Cast<Component>()
             .Concat(SceneManager.ActiveScene!.FindObjectsOfType<HintBar>());
         foreach (Component element in bottomBar)

@@ -42,6 +42,20 @@ public sealed class SceneFlowTests : IDisposable
         fixture.StepUntil(() => fader.Opacity == 0f, maxFrames: 120);
     }
 
+    [Theory] // The demo scenes had no way back: a player who opened one had to quit the game.
+    [InlineData("AdventureDemo")]
+    [InlineData("PrototypeDemo")]
+    [InlineData("SequenceDemo")]
+    public void Escape_or_the_main_menu_button_leads_from_a_demo_back_to_the_main_menu(string demo)
+    {
+        SceneManager.LoadSceneNow(demo);
+        fixture.Step(5);
+        Assert.Single(SceneManager.ActiveScene!.FindObjectsOfType<Button>(), b => b.Name == "MainMenuExit");
+        fixture.Input.Tap(KeyCode.Escape);
+        fixture.StepUntil(() => Active == MainMenuScene.SceneName, maxFrames: 120);
+        Assert.Equal(MainMenuScene.SceneName, Active);
+    }
+
     [Fact]
     public void Start_leads_to_the_menu_the_menu_to_the_game_the_pause_menu_back_and_quit_ends()
     {

@@ -28,4 +28,14 @@ public sealed class StoryScenarioTests(ITestOutputHelper output) : IDisposable
         Assert.True(player.Scene.Story!.Finished);
         Assert.False(play.Notification.showing);
     }
+
+    [Fact] // A notification closed only on a click: a player on the keyboard was stuck in front of the first one.
+    public void Enter_presses_the_main_button_of_a_notification()
+    {
+        var play = new StoryPlaythrough(player);
+        play.WaitFor(() => play.Notification.showing, 30f, "a notification");
+        Assert.NotNull(play.Notification.sequenceOnClose);
+        player.PressKey(Engine.KeyCode.Return);
+        Assert.Null(play.Notification.sequenceOnClose);
+    }
 }

@@ -166,4 +166,11 @@ public sealed class VrPlayScenarioTests : IDisposable
         Assert.Null(from.connectedTo);
         Assert.Equal(RuntimeGlobal.GameState.NormalGame, RuntimeGlobal.gameState);
     }
+
+    [Fact] // In VR the buttons named the desktop keys ("Bauen (D)"), which a player with controllers does not have.
+    public void Button_captions_name_the_controller_buttons()
+    {
+        string Caption(string button) => SceneManager.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.Name == button).GetComponentInChildren<Label>()!.Text;
+        Assert.Equal(("Bauen (X)", "Menü"), (Caption("BuildButton"), Caption("MenuButton")));
+    }
 }

@@ -186,7 +186,8 @@ public class BuildingUI : Component, IBuildingPanel
         RectangleF? outline = ProjectOutline(camera, shown.GameObject, localOutline);
         if (outline is not { } box) return;
         float scale = canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
-        Vector2 sizePixels = rect.SizeDelta * scale;
+        // What hangs under the panel (the why-idle strip) belongs to it when it is placed.
+        Vector2 sizePixels = (rect.SizeDelta + new Vector2(0f, HangingBelow(rect))) * scale;
         // The strip along the bottom edge holds the interface's buttons: the panel stays above it.
         float usableHeight = MathF.Max(sizePixels.Y, Screen.Height - screenBottomReserve * scale);
         keepClear.Clear();
@@ -200,6 +201,19 @@ public class BuildingUI : Component, IBuildingPanel
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(corner.X / scale, -corner.Y / scale);
+    }
+
+    /// <summary>How far shown parts that hang under the panel without joining its stack reach below its bottom edge (canvas units).</summary>
+    private static float HangingBelow(RectTransform panel)
+    {
+        float below = 0f;
+        foreach (Transform child in panel.Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GetComponent<LayoutIgnore>() == null || child.GetComponent<RectTransform>() is not { } hanging) continue;
+            if (hanging.AnchorMax.Y > 0f) continue;
+            below = MathF.Max(below, hanging.SizeDelta.Y * hanging.Pivot.Y - hanging.AnchoredPosition.Y);
+        }
+        return below;
     }
 
     private readonly List<RectangleF> keepClear = new();

@@ -124,21 +124,27 @@ public static class QuickViewFactory
         return bar;
     }
 
+    /// <summary>A caption and a figure on one line: the figure takes the room it needs, the caption the rest.</summary>
     private static Label TextRow(Transform card, string captionToken)
     {
         RectTransform row = UiFactory.Element(card, captionToken.TrimStart('$'), new Vector2(Inner, Row));
-        Caption(row.Transform, captionToken, Inner - 96);
+        Label caption = Caption(row.Transform, captionToken, Inner - 96);
         Label value = UiFactory.Text(row.Transform, "Value", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleRight);
-        value.Rect().Stretch(Inner - 96, 0, 0, 0);
+        value.Wrap = false;
+        value.Rect().Stretch(0, 0, 0, 0);
+        QuickRowSplit split = row.GameObject.AddComponent<QuickRowSplit>();
+        split.caption = caption;
+        split.value = value;
         return value;
     }
 
-    private static void Caption(Transform row, string token, float width)
+    private static Label Caption(Transform row, string token, float width)
     {
         Label caption = UiFactory.Text(row, "Caption", "", UiTheme.FontBody, UiTheme.TextSecondary);
         caption.Rect().Stretch(0, 0, Inner - width, 0);
         caption.Wrap = false;
         caption.Overflow = TextOverflow.Ellipsis;
         BuildingPanelFactory.Localize(caption, token);
+        return caption;
     }
 }

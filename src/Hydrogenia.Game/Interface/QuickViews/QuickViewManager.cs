@@ -82,14 +82,15 @@ public sealed class QuickViewManager : Component
             }
             rect.AnchoredPosition = at;
         }
-        foreach ((RectTransform rect, float width, float height) in shown) KeepInsideAndClear(rect, width, height);
+        foreach ((RectTransform rect, float width, float height) in shown) KeepInsideAndClear(rect, width, height, shown);
     }
 
     /// <summary>
-    /// A card stays inside the window and off the heads-up display's panels (the forecasts): it moves sideways
-    /// out from under a panel, to the nearer side that is inside the window, else below it.
+    /// A card stays inside the window and off the heads-up display's panels (the forecasts, the task list): it takes
+    /// the shortest way out from under a panel, sideways to a side that is inside the window or down below it, and
+    /// of those ways the shortest that does not put it on another card.
     /// </summary>
-    private static void KeepInsideAndClear(RectTransform rect, float width, float height)
+    private static void KeepInsideAndClear(RectTransform rect, float width, float height, List<(RectTransform Rect, float Width, float Height)> cards)
     {
         Canvas? canvas = rect.GetComponentInParent<Canvas>();
         float scale = canvas == null || canvas.ScaleFactor <= 0 ? 1f : canvas.ScaleFactor;
@@ -104,15 +105,37 @@ public sealed class QuickViewManager : Component
             float left = r.X / scale, right = r.XMax / scale, bottom = size.Y - r.YMax / scale, top = size.Y - r.Y / scale;
             bool overlaps = at.X + width / 2f > left && at.X - width / 2f < right && at.Y + height > bottom && at.Y < top;
             if (!overlaps) continue;
-            float toLeft = left - StackGap - width / 2f, toRight = right + StackGap + width / 2f;
-            bool leftFits = toLeft - width / 2f >= 0f, rightFits = toRight + width / 2f <= size.X;
-            if (leftFits && (!rightFits || at.X - toLeft <= toRight - at.X)) at.X = toLeft;
-            else if (rightFits) at.X = toRight;
-            else at.Y = bottom - StackGap - height;
+            float toLeft = left - StackGap - width / 2f, toRight = right + StackGap + width / 2f, below = bottom - StackGap - height;
+            Span<(Vector2 To, float Way)> ways =
+            [
+                (new Vector2(toLeft, at.Y), toLeft - width / 2f >= 0f ? at.X - toLeft : float.MaxValue),
+                (new Vector2(toRight, at.Y), toRight + width / 2f <= size.X ? toRight - at.X : float.MaxValue),
+                (new Vector2(at.X, below), at.Y - below),
+            ];
+            int best = -1;
+            for (int pass = 0; pass < 2 && best < 0; pass++)
+                for (int w = 0; w < ways.Length; w++)
+                {
+                    if (ways[w].Way == float.MaxValue || (pass == 0 && OnAnotherCard(rect, ways[w].To, width, height, cards))) continue;
+                    if (best < 0 || ways[w].Way < ways[best].Way) best = w;
+                }
+            at = ways[best].To;
         }
         at.X = Math.Clamp(at.X, width / 2f, MathF.Max(width / 2f, size.X - width / 2f));
         at.Y = Math.Clamp(at.Y, 0f, MathF.Max(0f, size.Y - height));
         rect.AnchoredPosition = at;
+    }
+
+    /// <summary>Whether a card of this size at <paramref name="at"/> (centre x, bottom y) would cover another shown card.</summary>
+    private static bool OnAnotherCard(RectTransform self, Vector2 at, float width, float height, List<(RectTransform Rect, float Width, float Height)> cards)
+    {
+        foreach ((RectTransform other, float otherWidth, float otherHeight) in cards)
+        {
+            if (other == self) continue;
+            Vector2 o = other.AnchoredPosition;
+            if (MathF.Abs(at.X - o.X) < (width + otherWidth) / 2f && at.Y < o.Y + otherHeight && o.Y < at.Y + height) return true;
+        }
+        return false;
     }
 
     public void UpdateCurrentDisplay()

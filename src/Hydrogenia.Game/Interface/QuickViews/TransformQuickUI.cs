@@ -27,21 +27,19 @@ public sealed class TransformQuickUI : QuickViewUI
         (float bar, string text) = DirtyShare(
             station.input[0].currentAvailableResource.amount,
             output.amount,
-            station.parameter[0].value,
             station.inputHatches[1].transportedResource.amountUsedAtDestination);
         if (badEnergyCurrent != null) badEnergyCurrent.FillAmount = bar;
         if (badEnergyText != null) badEnergyText.Text = text;
     }
 
     /// <summary>
-    /// The dirty share as a bar (share over target) and a text "share / target%": "0 / 0" without a target,
-    /// "-" while nothing flows.
+    /// The share of the output that came from the power plant, as a bar and in % ("-" while nothing flows). The
+    /// top-up target is an amount in MW, so it is not set against the share.
     /// </summary>
-    public static (float Bar, string Text) DirtyShare(int firstInputAmount, int outputAmount, float target, int dirtyUsed)
+    public static (float Bar, string Text) DirtyShare(int firstInputAmount, int outputAmount, int dirtyUsed)
     {
         if (firstInputAmount <= 0 || outputAmount <= 0) return (0f, "-");
-        if (target <= 0f) return (0f, "0 / 0");
-        float share = dirtyUsed * 100f / outputAmount;
-        return (share / target, DisplayNumbers.Grouped(share) + " / " + DisplayNumbers.Grouped(target) + "%");
+        float share = Math.Clamp(dirtyUsed * 100f / outputAmount, 0f, 100f);
+        return (share / 100f, DisplayNumbers.QuickPercent(share));
     }
 }

@@ -48,9 +48,15 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
         HideInstant();
     }
 
+    int shownFrame = -1;
+
     protected override void Update()
     {
-        if (showing && shownLanguage != SimpleLocalization.activeLanguage) FillTexts();
+        if (!showing) return;
+        if (shownLanguage != SimpleLocalization.activeLanguage) FillTexts();
+        // Enter presses the main button, so a player on the keyboard is never stuck in front of a notification
+        // (not in the frame it opened: the key that led to it must not close it).
+        if (Time.FrameCount != shownFrame && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) ButtonInput();
     }
 
     public void Show(string header, string text)
@@ -66,6 +72,7 @@ public sealed class NotificationUI : Component, INotificationPanel, IInformation
         FillTexts();
         if (panel != null) panel.SetActive(true);
         showing = true;
+        shownFrame = Time.FrameCount;
         if (singleBtn != null) singleBtn.SetActive(true);
         if (doubleBtn != null) doubleBtn.SetActive(false);
         SetCaptions(continueToken, secondToken);

@@ -123,7 +123,9 @@ public sealed class ProgressState : Component
                 Complain($"filling {i} names {building.GameObject.Name}, which is no cavern; skipped");
                 continue;
             }
-            cavern.fillResource.amount = Mathf.RoundToInt(entry.fillingValue * cavern.fillMax);
+            // The story's earlier phases store only wind hydrogen: the stock is green. Left at quality 0 it made every
+            // later delivery into the cavern look dirty.
+            cavern.fillResource.Reset(cavern.fillResource.index, Mathf.RoundToInt(entry.fillingValue * cavern.fillMax), 100f);
         }
     }
 

@@ -29,6 +29,7 @@ internal static class AdventureHud
         keys.Wrap = true;
         keys.Fill(20, 6, 20, 104);
 
+        Shell.MainMenuExit.Add(canvas.Transform, new Vector2(-24, -24));
         BuildHighlight(canvas.Transform);
         parts.Bar = BuildBag(canvas.Transform);
         parts.ConversationPanel = BuildConversation();

@@ -190,6 +190,7 @@ public sealed class PrototypeDemoScene : SceneDefinition
         var hint = Localize(UiFactory.Text(title.Transform, "Hint", "", UiTheme.FontCaption, UiTheme.TextSecondary), "$proto_hint");
         hint.Wrap = true;
         hint.Fill(20, 8, 20, 58);
+        Shell.MainMenuExit.Add(canvas.Transform, new Vector2(-24, -24));
 
         parts.FactoryPanel = PrototypePanels.Factory(canvas, parts.Camera);
         parts.CreatorPanel = PrototypePanels.Creator(canvas, parts.Camera);

@@ -37,6 +37,8 @@ public sealed partial class SequenceDemoScene
         keys.RaycastTarget = false;
         Localized(UiFactory.Text(keys.Transform, "Replay", "", UiTheme.FontBody, UiTheme.TextPrimary, TextAlign.MiddleCenter), "SequenceDemo_KeyReplay").Fill(16, 8, 16, 8);
 
+        Shell.MainMenuExit.Add(canvas.Transform, new Vector2(-40, -122));
+
         Image prompt = UiFactory.Panel(canvas.Transform, "Prompt", new Vector2(760, 96));
         prompt.At(Center, new Vector2(0, 120));
         prompt.RaycastTarget = false;

@@ -72,10 +72,13 @@ public sealed class SaveController : Component
         if (notice != null) notice.Show(Notice.Text(skipped == 0 ? "Tools_Load_Done" : "Tools_Load_Partly"), problem: skipped > 0);
     }
 
-    void SaveOnQuit()
+    void SaveOnQuit() => SaveQuietly("on quitting");
+
+    /// <summary>Writes the running game without a message (the game is being left); a failure is logged.</summary>
+    public void SaveQuietly(string when)
     {
         if (ZodezudEvirez.buildManager == null) return;
         string? problem = SaveStore.Write(SaveGame.Capture(TimeController.instance != null ? TimeController.instance.chosenSpeed : 1f));
-        if (problem != null) Log.Warning("The game was not saved on quitting: " + problem + ".");
+        if (problem != null) Log.Warning("The game was not saved " + when + ": " + problem + ".");
     }
 }

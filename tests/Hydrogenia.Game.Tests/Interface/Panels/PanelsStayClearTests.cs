@@ -71,4 +71,24 @@ public sealed class PanelsStayClearTests : IDisposable
         Assert.False(battery.parameter[0].state);
         Assert.Equal("Aus", row.toggleLabel.Text);
     }
+
+    [Fact] // At the start of phase 5 the electrolyser's quick view hid under the task list, then, moved aside, under the industry's card.
+    public void Quick_views_keep_off_the_task_list_and_each_other()
+    {
+        using var phase = new GamePlayer(() => Game.Scenes.GameSceneStart.AtPhase(5), frameTime: 0.05f);
+        var play = new Game.Tests.Story.StoryPlaythrough(phase);
+        play.WaitFor(() => play.Notification.showing, 30f, "the phase's notification");
+        phase.PressKey(KeyCode.Return);
+        phase.PressKey(KeyCode.Q);
+        phase.Step(5);
+        RectTransform quests = SceneManager.ActiveScene!.FindObjectsOfType<RectTransform>().Single(r => r.Name == "QuestPanel");
+        var cards = SceneManager.ActiveScene!.FindObjectsOfType<Game.Interface.QuickViews.QuickViewUI>().Where(v => v.mainPanel != null && v.mainPanel.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(cards);
+        var rects = cards.Select(c => (c.Name, Rect: c.mainPanel!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        foreach (var (name, rect) in rects)
+        {
+            Assert.False(rect.Overlaps(quests.ScreenRect), $"{name} {rect} covers the task list {quests.ScreenRect}");
+            Assert.DoesNotContain(rects, other => other.Name != name && other.Rect.Overlaps(rect));
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Hydrogenia.Engine;
+using Hydrogenia.Engine.UI;
 using Hydrogenia.Game.Buildings;
 using Hydrogenia.Game.Construction;
 using Hydrogenia.Game.Interface.QuickViews;
@@ -71,6 +72,18 @@ public sealed class QuickViewTests : IDisposable
         Assert.Same(second.GameObject, cavernView.buildingObj);
     }
 
+    [Fact] // Every cavern's stock read "MWh": it was counted as the first resource (electricity), not the hydrogen it takes in.
+    public void A_cavern_counts_its_stock_in_the_unit_of_what_it_takes_in()
+    {
+        Cavern cavern = Build();
+        Assert.Equal(Hydrogen, cavern.fillResource.index);
+        manager.Toggle();
+        cavern.fillResource.amount = 20;
+        cavern.filling = 0.02f;
+        cavernView.Display();
+        Assert.Equal("20 kg", cavernView.amountText!.Text);
+    }
+
     [Theory]
     [InlineData(0.005f, 0f, "-", "0 kg")]
     [InlineData(0.01f, 0f, "-", "0 kg")]
@@ -87,15 +100,15 @@ public sealed class QuickViewTests : IDisposable
         Assert.Equal((quality, amount), (cavernView.qualityText!.Text, cavernView.amountText!.Text));
     }
 
-    [Theory]
-    [InlineData(10, 20, 0f, 5, 0f, "0 / 0")]
-    [InlineData(10, 20, -3f, 5, 0f, "0 / 0")]
-    [InlineData(0, 20, 50f, 5, 0f, "-")]
-    [InlineData(10, 0, 50f, 5, 0f, "-")]
-    [InlineData(15, 20, 50f, 5, 0.5f, "25 / 50%")]
-    public void The_transformer_view_shows_the_dirty_share_against_the_target(int clean, int output, float target, int dirty, float bar, string text)
+    [Theory] // The share (%) was printed against the top-up target, which is an amount in MW ("25 / 50%"), and "0 / 0" without one.
+    [InlineData(10, 20, 0, 0f, "0 %")]
+    [InlineData(0, 20, 5, 0f, "-")]
+    [InlineData(10, 0, 5, 0f, "-")]
+    [InlineData(15, 20, 5, 0.25f, "25 %")]
+    [InlineData(1, 4, 9, 1f, "100 %")]
+    public void The_transformer_view_shows_the_share_of_its_output_that_came_from_the_power_plant(int clean, int output, int dirty, float bar, string text)
     {
-        (float shownBar, string shownText) = TransformQuickUI.DirtyShare(clean, output, target, dirty);
+        (float shownBar, string shownText) = TransformQuickUI.DirtyShare(clean, output, dirty);
         Assert.Equal(bar, shownBar, 5);
         Assert.Equal(text, shownText);
     }
@@ -124,6 +137,17 @@ public sealed class QuickViewTests : IDisposable
         view.Display();
         Assert.Equal(("70 %", "10 kg/Tick", "nutzt 40 von 40 MW", "nutzt 10 von 10 m³/Tick"), (view.qualityText.Text, view.amountText.Text, view.energyText.Text, view.waterText.Text));
         Assert.Equal(0.7f, view.displayQualityCurrent!.FillAmount, 5);
+
+        // The figures were squeezed into a narrow column: they wrapped into the row below.
+        world.Step();
+        Canvas canvas = view.GetComponentInParent<Canvas>()!;
+        UiSystem.BuildDrawList(canvas, UiSystem.TargetSizeOf(canvas), new UiDrawList(), 0f);
+        foreach (Label figure in new[] { view.energyText, view.waterText })
+        {
+            Assert.Single(figure.Lines);
+            Label caption = figure.Transform.Parent!.Find("Caption")!.GetComponent<Label>()!;
+            Assert.True(caption.Rect().ScreenRect.XMax <= figure.Rect().ScreenRect.XMax - figure.Lines[0].Width, $"'{caption.Text}' runs into '{figure.Text}'");
+        }
     }
 
     [Fact]

@@ -86,6 +86,8 @@ public sealed class ProgressStateTests : IDisposable
         state.fillings = [new PState_Filling { buildingInListIndex = 10, fillingValue = fraction }];
         state.SetFillings();
         Assert.Equal(amount, cavern.fillResource.amount);
+        // The stored hydrogen is the green hydrogen of the earlier phases (at quality 0 it made later deliveries look dirty).
+        Assert.Equal((cavern.inputHatches[0].resource, 100f), (cavern.fillResource.index, cavern.fillResource.quality));
     }
 
     [Fact]

@@ -27,9 +27,9 @@ public sealed class ChainDemoScenarioTests : IDisposable
 
     [Theory]
     // Clean: wind 0.6 → 4 turbines at speed 60 → 2.4 / 4 × 40 = 24; transformer 0.95 × 24 = 22.8 → 22 at 100 %;
-    // electrolyser 22 / 4 = 5.5 → 6 (halves to even), water 10 / 1 = 10 → 6 a tick; the utility asks ⌈4 / 0.8⌉ = 5
-    // from the cavern and hands on 0.8 × 5 = 4 → the industry's demand of 4 is met at 100 %.
-    [InlineData(0.6f, 0f, 22, 100f, 6, 100f, Connection.ConnectionState.NotUsed)]
+    // electrolyser 22 / 4 = 5.5 → 5 (rounded down: it never uses more than arrives), water 10 / 1 = 10 → 5 a tick;
+    // the utility asks ⌈4 / 0.8⌉ = 5 from the cavern and hands on 0.8 × 5 = 4 → the industry's demand of 4 is met at 100 %.
+    [InlineData(0.6f, 0f, 22, 100f, 5, 100f, Connection.ConnectionState.NotUsed)]
     // Dirty: calm, top-up to 30 → 30 of the plant's 100 at 0 % → 28 → 7 a tick at 0 %.
     [InlineData(0f, 30f, 28, 0f, 7, 0f, Connection.ConnectionState.Used)]
     // Mixed: 24 clean topped up with 6 dirty → 30 at (24 × 100 + 6 × 0) / 30 = 80 % → 28 → 7 a tick at 80 %.

@@ -82,7 +82,7 @@ public sealed class KeysTests : IDisposable
     {
         if (binding.Control) player.Input.Press(KeyCode.LeftControl);
         player.Step();
-        player.PressKey(binding.Key);
+        player.PressKey(binding.Position);
         if (binding.Control) player.Input.Release(KeyCode.LeftControl);
         player.Step();
     }

@@ -138,4 +138,20 @@ public sealed class SaveTests : IDisposable
         Assert.Equal(SaveStore.ReadStatus.Ok, SaveController.instance!.LastLoad);
         Assert.False(SaveGame.ContinuePending);
     }
+
+    [Fact] // Leaving for the main menu did not save: the menu's "Continue" then brought back an older game.
+    public void Going_back_to_the_main_menu_saves_the_game_for_continue()
+    {
+        using var player = new GamePlayer();
+        SaveStore.Folder = folder;
+        SceneCatalogue.RegisterAll();
+        player.Build<WindFarm>(new System.Numerics.Vector2(-30f, 4f));
+        Assert.False(SaveGame.CanContinue);
+
+        ZodezudEvirez.pauseMenu!.BackToMain();
+        Assert.True(SaveGame.CanContinue);
+        SaveGame.Continue();
+        player.Fixture.StepUntil(() => ZodezudEvirez.buildManager != null && ZodezudEvirez.buildManager.GetAllBuildingsOfType<WindFarm>(countUncompleted: false).Length == 1, maxFrames: 300);
+        Assert.Equal(SaveStore.ReadStatus.Ok, SaveController.instance!.LastLoad);
+    }
 }
