@@ -21,6 +21,7 @@ internal sealed class GpuResources : IDisposable
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, FlatEntry> flatColoured = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version, int LastUsed)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> staleMeshes = new();
     private readonly List<EngineTexture> staleTextures = new();
@@ -66,6 +67,63 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// The mesh with the colours of a point-filtered texture baked into its vertices, for drawing without a texture
+    /// read per pixel; null where a triangle reaches over more than one texel (then the texture is needed).
+    /// </summary>
+    public GpuMesh? GetFlatColoured(EngineMesh mesh, EngineTexture texture)
+    {
+        if (flatColoured.TryGetValue(mesh, out FlatEntry? entry) && entry.MeshVersion == mesh.Version
+            && ReferenceEquals(entry.Texture, texture) && entry.TextureVersion == texture.Version)
+        {
+            if (entry.Gpu is not null) entry.Gpu.LastUsed = frame;
+            return entry.Gpu;
+        }
+        if (entry is not null && entry.Gpu is not null) Unload(entry.Gpu);
+        Color[]? colours = FlatColours(mesh, texture);
+        GpuMesh? gpu = colours is null ? null : new GpuMesh { Parts = Upload(mesh, colours), Version = mesh.Version, LastUsed = frame };
+        flatColoured[mesh] = new FlatEntry(gpu, texture, mesh.Version, texture.Version);
+        return gpu;
+    }
+
+    private sealed record FlatEntry(GpuMesh? Gpu, EngineTexture Texture, int MeshVersion, int TextureVersion);
+
+    /// <summary>Each vertex's colour times the texel under it, or null unless every triangle lies inside one texel.</summary>
+    private static Color[]? FlatColours(EngineMesh mesh, EngineTexture texture)
+    {
+        Vector2[] uvs = mesh.UV;
+        int[] triangles = mesh.Triangles;
+        if (uvs.Length < mesh.VertexCount || texture.Width == 0 || texture.Height == 0) return null;
+        var texels = new int[mesh.VertexCount];
+        for (int i = 0; i < texels.Length; i++)
+        {
+            // As the GPU reads it: rows from the top, v = 1 the first (see UploadPart).
+            float column = MathF.Floor(uvs[i].X * texture.Width), row = MathF.Floor((1f - uvs[i].Y) * texture.Height);
+            texels[i] = column is < 0 or > 65535 || row is < 0 or > 65535 ? -1 : (int)row * 65536 + (int)column;
+        }
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t];
+            if ((uint)a >= (uint)texels.Length || (uint)triangles[t + 1] >= (uint)texels.Length || (uint)triangles[t + 2] >= (uint)texels.Length) return null;
+            if (texels[a] < 0 || texels[a] != texels[triangles[t + 1]] || texels[a] != texels[triangles[t + 2]]) return null;
+        }
+        ReadOnlySpan<Color> pixels = texture.Pixels;
+        Color[] own = mesh.Colors;
+        var colours = new Color[mesh.VertexCount];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            int column = texels[i] & 0xFFFF, row = texels[i] >> 16;
+            if (texture.WrapMode == TextureWrapMode.Repeat)
+            {
+                column %= texture.Width;
+                row %= texture.Height;
+            }
+            Color texel = texels[i] < 0 ? Color.White : pixels[Math.Min(row, texture.Height - 1) * texture.Width + Math.Min(column, texture.Width - 1)];
+            colours[i] = i < own.Length ? own[i] * texel : texel;
+        }
+        return colours;
+    }
+
     public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null) return White;
@@ -91,6 +149,14 @@ internal sealed class GpuResources : IDisposable
         {
             Unload(meshes[mesh]);
             meshes.Remove(mesh);
+        }
+        staleMeshes.Clear();
+        foreach ((EngineMesh mesh, FlatEntry entry) in flatColoured)
+            if (entry.Gpu is null || frame - entry.Gpu.LastUsed >= UnusedFramesBeforeRelease) staleMeshes.Add(mesh);
+        foreach (EngineMesh mesh in staleMeshes)
+        {
+            if (flatColoured[mesh].Gpu is { } gpu) Unload(gpu);
+            flatColoured.Remove(mesh);
         }
         staleMeshes.Clear();
         foreach ((EngineTexture texture, var entry) in textures)
@@ -134,7 +200,7 @@ internal sealed class GpuResources : IDisposable
     }
 
     /// <summary>Uploads a mesh, split into parts of at most 65,535 vertices (raylib indexes with 16 bits).</summary>
-    private static NativeMesh[] Upload(EngineMesh mesh)
+    private static NativeMesh[] Upload(EngineMesh mesh, Color[]? colours = null)
     {
         int[] triangles = mesh.Triangles;
         if (mesh.VertexCount == 0 || triangles.Length < 3) return [];
@@ -154,7 +220,7 @@ internal sealed class GpuResources : IDisposable
             }
             if (partVertices.Count + 3 > MaxVerticesPerPart)
             {
-                parts.Add(UploadPart(mesh, partVertices, partIndices));
+                parts.Add(UploadPart(mesh, partVertices, partIndices, colours));
                 partVertices.Clear();
                 partIndices.Clear();
                 remap.Clear();
@@ -164,7 +230,7 @@ internal sealed class GpuResources : IDisposable
             AddIndex(triangles[t + 2], remap, partVertices, partIndices);
             AddIndex(triangles[t + 1], remap, partVertices, partIndices);
         }
-        if (partIndices.Count > 0) parts.Add(UploadPart(mesh, partVertices, partIndices));
+        if (partIndices.Count > 0) parts.Add(UploadPart(mesh, partVertices, partIndices, colours));
         return parts.ToArray();
     }
 
@@ -179,12 +245,12 @@ internal sealed class GpuResources : IDisposable
         partIndices.Add((ushort)local);
     }
 
-    private static unsafe NativeMesh UploadPart(EngineMesh mesh, List<int> vertices, List<ushort> indices)
+    private static unsafe NativeMesh UploadPart(EngineMesh mesh, List<int> vertices, List<ushort> indices, Color[]? colours)
     {
         Vector3[] positions = mesh.Vertices;
         Vector3[] normals = mesh.Normals;
         Vector2[] uvs = mesh.UV;
-        Color[] colors = mesh.Colors;
+        Color[] colors = colours ?? mesh.Colors;
         int n = vertices.Count;
         var native = new NativeMesh
         {
@@ -228,6 +294,9 @@ internal sealed class GpuResources : IDisposable
     {
         foreach (GpuMesh gpu in meshes.Values) Unload(gpu);
         meshes.Clear();
+        foreach (FlatEntry entry in flatColoured.Values)
+            if (entry.Gpu is not null) Unload(entry.Gpu);
+        flatColoured.Clear();
         foreach (var entry in textures.Values) UnloadTexture(entry.Texture);
         textures.Clear();
         if (whiteLoaded) UnloadTexture(white);

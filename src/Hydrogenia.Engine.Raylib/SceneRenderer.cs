@@ -34,8 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private NativeMaterial sky;
     private NativeMaterial depthSingle;
     private NativeMaterial depthInstanced;
-    private SurfaceShader singleShader = null!;
-    private SurfaceShader instancedShader = null!;
+    private SurfaceShaderSet surfaces;
 
     /// <summary>Opaque batches submitted between two flushes, so the rasteriser works while the rest is submitted.</summary>
     private const int BatchesPerFlush = 8;
@@ -47,12 +46,11 @@ internal sealed class SceneRenderer : IDisposable
         shaders = new Shaders();
         immediate = new ImmediateGeometry(gpu, shaders.Immediate);
         context = new RenderContext(gpu);
-        singleShader = shaders.Single;
-        instancedShader = shaders.Instanced;
+        surfaces = shaders.PerPixel;
         single = LoadMaterialDefault();
-        single.Shader = shaders.Single.Shader;
+        single.Shader = surfaces.Single.Shader;
         instanced = LoadMaterialDefault();
-        instanced.Shader = shaders.Instanced.Shader;
+        instanced.Shader = surfaces.Instanced.Shader;
         sky = LoadMaterialDefault();
         sky.Shader = shaders.Sky;
         depthSingle = LoadMaterialDefault();
@@ -174,10 +172,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         shaders.SetShadows(shadows, lightViewProjection, range);
         // Per-pixel light only where shadows need it; otherwise the same light per vertex.
-        singleShader = shadows ? shaders.Single : shaders.SingleVertexLit;
-        instancedShader = shadows ? shaders.Instanced : shaders.InstancedVertexLit;
-        single.Shader = singleShader.Shader;
-        instanced.Shader = instancedShader.Shader;
+        surfaces = shadows ? shaders.PerPixel : shaders.PerVertex;
 
         if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(Conversion.ToRaylib(camera.ClearColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox || first) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
@@ -343,9 +338,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach ((_, MeshRenderer r) in blended)
             {
-                EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
-                ApplyMaterial(ref single, singleShader, material);
-                DrawSingle(r.Mesh!, material, r.Transform.LocalToWorldMatrix);
+                DrawSingle(r.Mesh!, r.SharedMaterial ?? defaultMaterial, r.Transform.LocalToWorldMatrix);
             }
             Rlgl.EnableDepthMask();
         }
@@ -357,23 +350,46 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (batch.Count == 1)
         {
-            ApplyMaterial(ref single, singleShader, batch.Material);
             DrawSingle(batch.Mesh, batch.Material, batch.Matrices[0]);
             return;
         }
-        ApplyMaterial(ref instanced, instancedShader, batch.Material);
+        (GpuResources.GpuMesh mesh, bool flat) = GpuMeshFor(batch.Mesh, batch.Material);
+        SurfaceShader shader = surfaces.For(instancedDraw: true, flat);
+        instanced.Shader = shader.Shader;
+        ApplyMaterial(ref instanced, shader, batch.Material);
         for (int i = 0; i < batch.Count; i++) batch.Matrices[i] = Conversion.ModelToRaylib(batch.Matrices[i]);
         if (batch.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        foreach (Raylib_cs.Mesh part in gpu.Get(batch.Mesh).Parts) SubmitInstanced(part, instanced, batch.Matrices, batch.Count);
+        foreach (Raylib_cs.Mesh part in mesh.Parts) SubmitInstanced(part, instanced, batch.Matrices, batch.Count);
         if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawSingle(EngineMesh mesh, EngineMaterial material, Matrix4x4 engineMatrix)
     {
+        (GpuResources.GpuMesh gpuMesh, bool flat) = GpuMeshFor(mesh, material);
+        SurfaceShader shader = surfaces.For(instancedDraw: false, flat);
+        single.Shader = shader.Shader;
+        ApplyMaterial(ref single, shader, material);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Matrix4x4 model = Conversion.ModelToRaylib(engineMatrix);
-        foreach (Raylib_cs.Mesh part in gpu.Get(mesh).Parts) Submit(part, single, model);
+        foreach (Raylib_cs.Mesh part in gpuMesh.Parts) Submit(part, single, model);
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The GPU mesh to draw and whether it is drawn without a texture read: without a texture, or with a point-filtered
+    /// one (a palette of flat colours) whose colours the mesh's vertices can carry.
+    /// </summary>
+    private (GpuResources.GpuMesh Mesh, bool Flat) GpuMeshFor(EngineMesh mesh, EngineMaterial material)
+    {
+        Texture? texture = material.MainTexture;
+        if (texture is null) return (gpu.Get(mesh), true);
+        if (texture.FilterMode == FilterMode.Point && material.MainTextureScale == Vector2.One && material.MainTextureOffset == Vector2.Zero
+            && !material.HasColor(EngineMaterial.AnimColorProperty))
+        {
+            GpuResources.GpuMesh? baked = gpu.GetFlatColoured(mesh, texture);
+            if (baked is not null) return (baked, true);
+        }
+        return (gpu.Get(mesh), false);
     }
 
     private void Submit(Raylib_cs.Mesh part, NativeMaterial material, Matrix4x4 model)

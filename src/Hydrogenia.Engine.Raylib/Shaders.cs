@@ -6,7 +6,8 @@ namespace Hydrogenia.Engine.Raylib;
 
 /// <summary>
 /// The GLSL 330 programs: the lit surface shader (one variant per draw mode: single, instanced, immediate
-/// geometry such as lines and particles; single and instanced also with light and fog per vertex), and the sky. Light, ambient and fog follow <see cref="RenderSettings"/>.
+/// geometry such as lines and particles; single and instanced with light per pixel or per vertex, each with the
+/// texture read or flat, its colour carried by the vertices), and the sky. Light, ambient and fog follow <see cref="RenderSettings"/>.
 /// </summary>
 internal sealed class Shaders : IDisposable
 {
@@ -33,8 +34,12 @@ internal sealed class Shaders : IDisposable
         uniform int fogMode;
         uniform vec3 fogParams;
         uniform int twoSided;
-        out vec3 vertexLight;
-        out float vertexFog;
+        uniform int unlit;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        // The vertex colour times light and fog, and what emission and fog add: the pixel only multiplies and adds.
+        out vec4 vertexScale;
+        out vec3 vertexAdd;
         #endif
         void main()
         {
@@ -61,12 +66,15 @@ internal sealed class Shaders : IDisposable
             vec3 toEye = viewPos - fragPosition;
             if (twoSided == 1 && dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -sunDirection), 0.0);
-            vertexLight = ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5)) + sunColor * diffuse;
+            vec3 light = unlit == 1 ? vec3(1.0) : ambientColor * (0.7 + 0.3 * (n.y * 0.5 + 0.5)) + sunColor * diffuse;
             float d = length(toEye);
-            if (fogMode == 1) vertexFog = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) vertexFog = exp(-fogParams.z * d);
-            else if (fogMode == 3) vertexFog = exp(-(fogParams.z * d) * (fogParams.z * d));
-            else vertexFog = 1.0;
+            float fog;
+            if (fogMode == 1) fog = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) fog = exp(-fogParams.z * d);
+            else if (fogMode == 3) fog = exp(-(fogParams.z * d) * (fogParams.z * d));
+            else fog = 1.0;
+            vertexScale = vec4(vertexColor.rgb * light * fog, vertexColor.a);
+            vertexAdd = emission * fog + fogColor * (1.0 - fog);
         #endif
         }
         """;
@@ -98,8 +106,8 @@ internal sealed class Shaders : IDisposable
         uniform float shadowRange;
         out vec4 finalColor;
         #ifdef VERTEX_LIGHTING
-        in vec3 vertexLight;
-        in float vertexFog;
+        in vec4 vertexScale;
+        in vec3 vertexAdd;
         #endif
 
         float SunVisibility(vec3 n)
@@ -125,16 +133,20 @@ internal sealed class Shaders : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord * texScale + texOffset;
+        #ifdef FLAT_COLOUR
+            // The texture's colour is in the vertex colour already (or there is no texture).
+            vec4 texel = vec4(1.0);
+        #else
             vec4 texel = texture(texture0, uv);
+        #endif
             vec4 baseColor = colDiffuse * tint;
             vec4 albedo = useAnim == 1 ? mix(baseColor, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : baseColor * texel;
+        #ifdef VERTEX_LIGHTING
+            albedo *= vertexScale;
+            vec3 color = albedo.rgb + vertexAdd;
+        #else
             albedo *= fragColor;
             vec3 color = albedo.rgb;
-        #ifdef VERTEX_LIGHTING
-            if (unlit == 0) color *= vertexLight;
-            color += emission;
-            if (fogMode != 0) color = mix(fogColor, color, vertexFog);
-        #else
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -202,12 +214,11 @@ internal sealed class Shaders : IDisposable
         }
         """;
 
-    public readonly SurfaceShader Single;
-    public readonly SurfaceShader Instanced;
+    /// <summary>Per-pixel light, for frames with shadows; the flat ones read no texture (its colour is in the vertices).</summary>
+    public readonly SurfaceShaderSet PerPixel;
 
-    /// <summary>The lit shaders with light and fog per vertex, for frames without shadows.</summary>
-    public readonly SurfaceShader SingleVertexLit;
-    public readonly SurfaceShader InstancedVertexLit;
+    /// <summary>Light and fog per vertex, for frames without shadows.</summary>
+    public readonly SurfaceShaderSet PerVertex;
     public readonly SurfaceShader Immediate;
     public readonly Shader Sky;
     public readonly Shader Depth;
@@ -216,11 +227,8 @@ internal sealed class Shaders : IDisposable
 
     public Shaders()
     {
-        Single = new SurfaceShader(LoadShaderFromMemory("#version 330\n" + VertexSource, "#version 330\n" + FragmentSource));
-        Instanced = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define INSTANCED\n" + VertexSource, "#version 330\n" + FragmentSource), instanced: true);
-        const string vertexLit = "#version 330\n#define VERTEX_LIGHTING\n";
-        SingleVertexLit = new SurfaceShader(LoadShaderFromMemory(vertexLit + VertexSource, vertexLit + FragmentSource));
-        InstancedVertexLit = new SurfaceShader(LoadShaderFromMemory(vertexLit + "#define INSTANCED\n" + VertexSource, vertexLit + FragmentSource), instanced: true);
+        PerPixel = new SurfaceShaderSet("#version 330\n", VertexSource, FragmentSource);
+        PerVertex = new SurfaceShaderSet("#version 330\n#define VERTEX_LIGHTING\n", VertexSource, FragmentSource);
         Immediate = new SurfaceShader(LoadShaderFromMemory("#version 330\n#define IMMEDIATE\n" + VertexSource, "#version 330\n" + FragmentSource));
         Sky = LoadShaderFromMemory(SkyVertexSource, SkyFragmentSource);
         Depth = LoadShaderFromMemory("#version 330\n" + VertexSource, DepthFragmentSource);
@@ -235,23 +243,20 @@ internal sealed class Shaders : IDisposable
         skySunColorLoc = GetShaderLocation(Sky, "sunColor");
     }
 
-    public bool IsValid => Single.Shader.Id > 0 && Instanced.Shader.Id > 0 && SingleVertexLit.Shader.Id > 0 && InstancedVertexLit.Shader.Id > 0 && Immediate.Shader.Id > 0 && Sky.Id > 0 && Depth.Id > 0 && DepthInstanced.Id > 0;
+    public bool IsValid => PerPixel.IsValid && PerVertex.IsValid && Immediate.Shader.Id > 0 && Sky.Id > 0 && Depth.Id > 0 && DepthInstanced.Id > 0;
 
     /// <summary>Turns sun shadows on (with the sun's matrix, backend layout) or off for the lit shaders.</summary>
     public void SetShadows(bool on, Matrix4x4 lightViewProjection, float range)
     {
-        Single.SetShadows(on, lightViewProjection, range);
-        Instanced.SetShadows(on, lightViewProjection, range);
+        foreach (SurfaceShader shader in PerPixel.All) shader.SetShadows(on, lightViewProjection, range);
         Immediate.SetShadows(false, lightViewProjection, range);
     }
 
     /// <summary>Sets this frame's light and fog on every surface shader.</summary>
     public void SetEnvironment(in FrameLighting lighting, Vector3 viewPosition)
     {
-        Single.SetEnvironment(lighting, viewPosition);
-        Instanced.SetEnvironment(lighting, viewPosition);
-        SingleVertexLit.SetEnvironment(lighting, viewPosition);
-        InstancedVertexLit.SetEnvironment(lighting, viewPosition);
+        foreach (SurfaceShader shader in PerPixel.All) shader.SetEnvironment(lighting, viewPosition);
+        foreach (SurfaceShader shader in PerVertex.All) shader.SetEnvironment(lighting, viewPosition);
         Immediate.SetEnvironment(lighting, viewPosition);
         SetShaderValue(Sky, skyColorLoc, lighting.SkyColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Sky, skyHorizonLoc, lighting.HorizonColor, ShaderUniformDataType.Vec3);
@@ -261,15 +266,36 @@ internal sealed class Shaders : IDisposable
 
     public void Dispose()
     {
-        UnloadShader(Single.Shader);
-        UnloadShader(Instanced.Shader);
-        UnloadShader(SingleVertexLit.Shader);
-        UnloadShader(InstancedVertexLit.Shader);
+        foreach (SurfaceShader shader in PerPixel.All) UnloadShader(shader.Shader);
+        foreach (SurfaceShader shader in PerVertex.All) UnloadShader(shader.Shader);
         UnloadShader(Immediate.Shader);
         UnloadShader(Sky);
         UnloadShader(Depth);
         UnloadShader(DepthInstanced);
     }
+}
+
+/// <summary>One lighting model's programs: for single and instanced draws, each with the texture read or flat.</summary>
+internal sealed class SurfaceShaderSet
+{
+    public readonly SurfaceShader Single, Instanced, SingleFlat, InstancedFlat;
+
+    public SurfaceShaderSet(string header, string vertexSource, string fragmentSource)
+    {
+        const string instanced = "#define INSTANCED\n", flat = "#define FLAT_COLOUR\n";
+        Single = new SurfaceShader(LoadShaderFromMemory(header + vertexSource, header + fragmentSource));
+        Instanced = new SurfaceShader(LoadShaderFromMemory(header + instanced + vertexSource, header + fragmentSource), instanced: true);
+        SingleFlat = new SurfaceShader(LoadShaderFromMemory(header + vertexSource, header + flat + fragmentSource));
+        InstancedFlat = new SurfaceShader(LoadShaderFromMemory(header + instanced + vertexSource, header + flat + fragmentSource), instanced: true);
+        All = [Single, Instanced, SingleFlat, InstancedFlat];
+    }
+
+    public SurfaceShader[] All { get; }
+
+    public bool IsValid => Array.TrueForAll(All, s => s.Shader.Id > 0);
+
+    public SurfaceShader For(bool instancedDraw, bool flatColour) =>
+        instancedDraw ? (flatColour ? InstancedFlat : Instanced) : (flatColour ? SingleFlat : Single);
 }
 
 /// <summary>Light, ambient and fog of one frame, already in the backend's coordinates.</summary>

@@ -9,6 +9,9 @@ namespace Hydrogenia.Game.Environment;
 /// </summary>
 public sealed class LandscapeBuilder
 {
+    /// <summary>Tiles of the ground mesh along each side.</summary>
+    const int GroundTiles = 4;
+
     readonly LandscapeHeightfield heights;
     readonly LandscapeLook look;
     readonly Palette palette;
@@ -30,16 +33,22 @@ public sealed class LandscapeBuilder
     {
         var ground = new GameObject("Terrain", parent) { Layer = groundLayer };
         var material = new Material("Ground", Color.White) { MainTexture = LandscapeGround.PaintTexture(heights, look) };
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = LandscapeGround.BuildMesh(heights);
-        renderer.SharedMaterial = material;
+        Mesh surface = LandscapeGround.BuildMesh(heights);
+        // In tiles, so that the renderer leaves out the ground outside the view (usually half of it).
+        foreach (Mesh tile in MeshTiles.Split(surface, GroundTiles, GroundTiles))
+        {
+            var piece = new GameObject(tile.Name, ground.Transform) { Layer = groundLayer };
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = tile;
+            renderer.SharedMaterial = material;
+        }
         var floor = ground.AddComponent<BoxCollider>();
         float side = 2f * Layout.HalfExtent;
         floor.Center = new Vector3(0f, -0.5f, 0f);
         floor.Size = new Vector3(side, 1f, side);
 
         // The terrain's own surface too, so that a pointer over the hills finds them and not the plane beneath.
-        ground.AddComponent<MeshCollider>().Mesh = renderer.Mesh;
+        ground.AddComponent<MeshCollider>().Mesh = surface;
 
         // Buildable is what lies inside the ring of survey posts: a building never stands across the border.
         var plain = new GameObject("BuildablePlain", parent) { Layer = buildableLayer };

@@ -36,8 +36,11 @@ public enum Paint
 /// </summary>
 public sealed class ModelKit
 {
-    /// <summary>Below this share of the screen height a model shows its middle level (round parts with 12 segments).</summary>
-    public const float MiddleDetailBelow = Mesh.PrimitiveMiddleBelow;
+    /// <summary>
+    /// Below this share of the screen height a model shows its middle level (round parts with 12 segments). Later
+    /// than for a lone primitive: a model's round parts are a fraction of its size, so 12 segments still look round.
+    /// </summary>
+    public const float MiddleDetailBelow = 0.5f;
 
     /// <summary>Below this share a model shows its far level (6 segments, no small details).</summary>
     public const float FarDetailBelow = Mesh.PrimitiveFarBelow;
