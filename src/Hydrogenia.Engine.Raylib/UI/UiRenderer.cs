@@ -181,10 +181,10 @@ public sealed unsafe class UiRenderer
         var atlas = fonts.Get(c.FontPixels, c.Bold);
         UseAtlasForShapes(atlas);
         var color = ToRaylib(c.Color);
-        string text = c.Text!;
+        ReadOnlySpan<char> text = c.Text.Span;
         if (!atlas.Valid)
         {
-            DrawTextEx(GetFontDefault(), text, new Vector2(c.Rect.X, c.Rect.Y), c.FontPixels, 1f, color);
+            DrawTextEx(GetFontDefault(), c.Text.ToString(), new Vector2(c.Rect.X, c.Rect.Y), c.FontPixels, 1f, color);
             return;
         }
 

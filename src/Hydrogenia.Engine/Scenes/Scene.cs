@@ -24,6 +24,9 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
+    /// <summary>Makes room for this many root objects, so that a scene whose objects come and go does not grow its list while it runs.</summary>
+    public void EnsureRootCapacity(int count) => roots.EnsureCapacity(count);
+
     /// <summary>The first component of this type on an active object, searching the roots depth-first.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

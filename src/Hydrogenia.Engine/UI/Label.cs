@@ -5,6 +5,8 @@ namespace Hydrogenia.Engine.UI;
 /// <summary>
 /// A text in the UI font: size in canvas units, colour, alignment in its rectangle, wrapping at the rectangle's
 /// width and what happens to text that does not fit. Lines are broken once per change of text, size or width.
+/// A text that changes often (a counter) can be set from characters with <see cref="SetText"/>: it is kept in
+/// the label's own buffer, laid out and drawn from there, and made a string only when <see cref="Text"/> is read.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -13,8 +15,11 @@ public sealed class Label : Graphic
     private readonly List<TextLine> visible = new();
     private TextOverflow visibleOverflow;
     private float visibleWidth = -1, visibleHeight = -1, visibleLineHeight = -1;
-    private string text = string.Empty;
-    private string laidOutText = string.Empty;
+    // The text is a string, or the first charCount characters of chars while text is null (set from characters).
+    private string? text = string.Empty;
+    private char[] chars = [];
+    private int charCount;
+    private int textVersion, laidOutVersion = -1;
     private int laidOutPixels = -1;
     private float laidOutWidth = -1;
     private bool laidOutBold, laidOutWrap;
@@ -29,9 +34,28 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get => text ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(value, text)) return;
+            text = value;
+            textVersion++;
+        }
     }
+
+    /// <summary>Shows these characters, copied into the label's buffer: no string is made (unless the text is read).</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Content.Span)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+        textVersion++;
+    }
+
+    private ReadOnlyMemory<char> Content => text is not null ? text.AsMemory() : chars.AsMemory(0, charCount);
 
     /// <summary>Size of the font in canvas units (its pixel size on a 1920×1080 screen).</summary>
     public float FontSize { get; set; }
@@ -57,7 +81,7 @@ public sealed class Label : Graphic
     {
         int px = PixelSizeFor(FontSize, 1f);
         var scratch = MeasureScratch;
-        TextLayout.BreakLines(text, measurer, px, Bold, Wrap ? width : float.PositiveInfinity, Wrap, scratch);
+        TextLayout.BreakLines(Content, measurer, px, Bold, Wrap ? width : float.PositiveInfinity, Wrap, scratch);
         float w = 0;
         foreach (var line in scratch)
         {
@@ -69,7 +93,7 @@ public sealed class Label : Graphic
 
     public override void Populate(in UiDrawContext context)
     {
-        if (text.Length == 0)
+        if (Content.IsEmpty)
         {
             return;
         }
@@ -98,19 +122,19 @@ public sealed class Label : Graphic
                 _ => rect.XMax - line.Width,
             };
             var topLeft = new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight)));
-            context.List.AddText(line.Text, topLeft, line.Width, px, Bold, color, lineHeight);
+            context.List.AddText(line.Chars, topLeft, line.Width, px, Bold, color, lineHeight);
         }
     }
 
     private void EnsureLayout(ITextMeasurer measurer, int px, float width, float height, float lineHeight)
     {
         float wrapWidth = Wrap ? width : float.PositiveInfinity;
-        bool sameLines = ReferenceEquals(laidOutText, text) && laidOutPixels == px && laidOutBold == Bold && laidOutWrap == Wrap
+        bool sameLines = laidOutVersion == textVersion && laidOutPixels == px && laidOutBold == Bold && laidOutWrap == Wrap
             && ReferenceEquals(laidOutMeasurer, measurer) && (!Wrap || MathF.Abs(laidOutWidth - wrapWidth) < 0.5f);
         if (!sameLines)
         {
-            TextLayout.BreakLines(text, measurer, px, Bold, wrapWidth, Wrap, lines);
-            laidOutText = text;
+            TextLayout.BreakLines(Content, measurer, px, Bold, wrapWidth, Wrap, lines);
+            laidOutVersion = textVersion;
             laidOutPixels = px;
             laidOutBold = Bold;
             laidOutWrap = Wrap;
@@ -142,7 +166,7 @@ public sealed class Label : Graphic
             var line = lines[i];
             if (Overflow == TextOverflow.Ellipsis && ((i == count - 1 && cut) || line.Width > width + 0.5f))
             {
-                line = TextLayout.WithEllipsis(line.Text, measurer, px, Bold, width);
+                line = TextLayout.WithEllipsis(line.Chars.Span, measurer, px, Bold, width);
             }
 
             visible.Add(line);

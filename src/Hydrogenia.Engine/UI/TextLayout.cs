@@ -25,34 +25,46 @@ public enum TextOverflow
     Ellipsis,
 }
 
-public readonly record struct TextLine(string Text, float Width);
+/// <summary>One laid-out line: a slice of the text it came from (no copy), and its width in pixels.</summary>
+public readonly record struct TextLine(ReadOnlyMemory<char> Chars, float Width)
+{
+    /// <summary>The line as a string (made on each read unless the line is the whole of a string).</summary>
+    public string Text => Chars.ToString();
+}
 
 /// <summary>Breaks text into lines: at "\n" always, and between words when wrapping to a width (a word longer than the width is split).</summary>
 public static class TextLayout
 {
     public const string Ellipsis = "…";
 
-    public static void BreakLines(string text, ITextMeasurer measurer, int pixelSize, bool bold, float maxWidth, bool wrap, List<TextLine> lines)
+    public static void BreakLines(string text, ITextMeasurer measurer, int pixelSize, bool bold, float maxWidth, bool wrap, List<TextLine> lines) =>
+        BreakLines(text.AsMemory(), measurer, pixelSize, bold, maxWidth, wrap, lines);
+
+    /// <summary>Breaks the text into lines that are slices of it: nothing is copied.</summary>
+    public static void BreakLines(ReadOnlyMemory<char> source, ITextMeasurer measurer, int pixelSize, bool bold, float maxWidth, bool wrap, List<TextLine> lines)
     {
         lines.Clear();
+        ReadOnlySpan<char> text = source.Span;
         int start = 0;
         while (start <= text.Length)
         {
-            int end = text.IndexOf('\n', start);
+            int end = text[start..].IndexOf('\n');
+            end = end < 0 ? -1 : start + end;
             if (end < 0)
             {
                 end = text.Length;
             }
 
             int paragraphEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            var paragraph = text.AsSpan(start, paragraphEnd - start);
-            if (!wrap || float.IsInfinity(maxWidth) || measurer.MeasureWidth(paragraph, pixelSize, bold) <= maxWidth)
+            var paragraph = source.Slice(start, paragraphEnd - start);
+            float width = measurer.MeasureWidth(paragraph.Span, pixelSize, bold);
+            if (!wrap || float.IsInfinity(maxWidth) || width <= maxWidth)
             {
-                lines.Add(new TextLine(paragraph.ToString(), measurer.MeasureWidth(paragraph, pixelSize, bold)));
+                lines.Add(new TextLine(paragraph, width));
             }
             else
             {
-                Wrap(text, start, paragraphEnd, measurer, pixelSize, bold, maxWidth, lines);
+                Wrap(source, start, paragraphEnd, measurer, pixelSize, bold, maxWidth, lines);
             }
 
             if (end >= text.Length)
@@ -64,8 +76,9 @@ public static class TextLayout
         }
     }
 
-    private static void Wrap(string text, int from, int to, ITextMeasurer measurer, int px, bool bold, float maxWidth, List<TextLine> lines)
+    private static void Wrap(ReadOnlyMemory<char> source, int from, int to, ITextMeasurer measurer, int px, bool bold, float maxWidth, List<TextLine> lines)
     {
+        ReadOnlySpan<char> text = source.Span;
         int lineStart = from;
         while (lineStart < to)
         {
@@ -75,7 +88,7 @@ public static class TextLayout
             {
                 if (i == to || text[i] == ' ')
                 {
-                    if (measurer.MeasureWidth(text.AsSpan(lineStart, i - lineStart), px, bold) <= maxWidth)
+                    if (measurer.MeasureWidth(text.Slice(lineStart, i - lineStart), px, bold) <= maxWidth)
                     {
                         lastFit = i;
                         if (i == to)
@@ -101,14 +114,14 @@ public static class TextLayout
             {
                 // A single word wider than the line: take as many characters as fit (at least one).
                 lineEnd = lineStart + 1;
-                while (lineEnd < to && text[lineEnd] != ' ' && measurer.MeasureWidth(text.AsSpan(lineStart, lineEnd + 1 - lineStart), px, bold) <= maxWidth)
+                while (lineEnd < to && text[lineEnd] != ' ' && measurer.MeasureWidth(text.Slice(lineStart, lineEnd + 1 - lineStart), px, bold) <= maxWidth)
                 {
                     lineEnd++;
                 }
             }
 
-            var span = text.AsSpan(lineStart, lineEnd - lineStart).TrimEnd(' ');
-            lines.Add(new TextLine(span.ToString(), measurer.MeasureWidth(span, px, bold)));
+            var line = source.Slice(lineStart, lineEnd - lineStart).TrimEnd(' ');
+            lines.Add(new TextLine(line, measurer.MeasureWidth(line.Span, px, bold)));
             lineStart = lineEnd;
             while (lineStart < to && text[lineStart] == ' ')
             {
@@ -118,15 +131,15 @@ public static class TextLayout
     }
 
     /// <summary>The longest start of <paramref name="line"/> that fits <paramref name="maxWidth"/> together with "…".</summary>
-    public static TextLine WithEllipsis(string line, ITextMeasurer measurer, int px, bool bold, float maxWidth)
+    public static TextLine WithEllipsis(ReadOnlySpan<char> line, ITextMeasurer measurer, int px, bool bold, float maxWidth)
     {
         int length = line.Length;
-        while (length > 0 && measurer.MeasureWidth(line.AsSpan(0, length), px, bold) + measurer.MeasureWidth(Ellipsis, px, bold) > maxWidth)
+        while (length > 0 && measurer.MeasureWidth(line[..length], px, bold) + measurer.MeasureWidth(Ellipsis, px, bold) > maxWidth)
         {
             length--;
         }
 
-        string cut = line[..length].TrimEnd() + Ellipsis;
-        return new TextLine(cut, measurer.MeasureWidth(cut, px, bold));
+        string cut = string.Concat(line[..length].TrimEnd(), Ellipsis);
+        return new TextLine(cut.AsMemory(), measurer.MeasureWidth(cut, px, bold));
     }
 }

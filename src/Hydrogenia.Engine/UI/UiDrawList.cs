@@ -52,7 +52,8 @@ public struct UiDrawCommand
     /// <summary>The part of the sprite's texture to draw, in 0..1 texture coordinates.</summary>
     public UiRect Uv;
 
-    public string? Text;
+    /// <summary>The line's characters: a string or a slice of a label's buffer, read only while the list is drawn.</summary>
+    public ReadOnlyMemory<char> Text;
     public int FontPixels;
     public bool Bold;
     public int VertexStart;
@@ -166,7 +167,10 @@ public sealed class UiDrawList
         vertices.Add(new UiVertex(inner1, innerColor));
     }
 
-    public void AddText(string text, Vector2 topLeft, float width, int fontPixels, bool bold, Color color, float lineHeight)
+    public void AddText(string text, Vector2 topLeft, float width, int fontPixels, bool bold, Color color, float lineHeight) =>
+        AddText(text.AsMemory(), topLeft, width, fontPixels, bold, color, lineHeight);
+
+    public void AddText(ReadOnlyMemory<char> text, Vector2 topLeft, float width, int fontPixels, bool bold, Color color, float lineHeight)
     {
         if (color.A <= 0 || text.Length == 0)
         {

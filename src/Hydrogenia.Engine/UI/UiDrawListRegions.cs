@@ -20,7 +20,7 @@ public sealed class UiDrawListRegions
 
     private List<int> signatures = new(256), previousSignatures = new(256);
     private List<UiRect> bounds = new(256), previousBounds = new(256);
-    private readonly List<(string? Text, int Pixels, bool Bold, float Width)> measured = new(256);
+    private readonly List<(int TextHash, int Length, int Pixels, bool Bold, float Width)> measured = new(256);
     private readonly List<UiRect> dirty = new(MostDirtyRegions * 2);
     private readonly List<UiRect> covered = new(64);
     private bool hasPrevious;
@@ -51,8 +51,10 @@ public sealed class UiDrawListRegions
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly UiDrawCommand c = ref commands[i];
-            signatures.Add(Signature(c, vertices));
-            bounds.Add(BoundsOf(c, i, vertices, measurer));
+            // A text is compared by its characters: a label may show new ones from the same buffer.
+            int textHash = c.Kind == UiCommandKind.Text ? string.GetHashCode(c.Text.Span) : 0;
+            signatures.Add(Signature(c, textHash, vertices));
+            bounds.Add(BoundsOf(c, textHash, i, vertices, measurer));
         }
         Full = !hasPrevious || targetSize != lastSize || previousSignatures.Count != signatures.Count;
         lastSize = targetSize;
@@ -73,7 +75,7 @@ public sealed class UiDrawListRegions
 
     private Vector2 lastSize;
 
-    private static int Signature(in UiDrawCommand c, ReadOnlySpan<UiVertex> vertices)
+    private static int Signature(in UiDrawCommand c, int textHash, ReadOnlySpan<UiVertex> vertices)
     {
         var hash = new HashCode();
         hash.Add(c.Kind);
@@ -84,7 +86,7 @@ public sealed class UiDrawListRegions
         hash.Add(c.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(c.Sprite));
         hash.Add(c.Sprite?.Texture.Version ?? 0);
         hash.Add(c.Uv);
-        hash.Add(c.Text);
+        hash.Add(textHash);
         hash.Add(c.FontPixels);
         hash.Add(c.Bold);
         if (c.Kind == UiCommandKind.Triangles)
@@ -99,7 +101,7 @@ public sealed class UiDrawListRegions
         return hash.ToHashCode();
     }
 
-    private UiRect BoundsOf(in UiDrawCommand c, int index, ReadOnlySpan<UiVertex> vertices, ITextMeasurer measurer)
+    private UiRect BoundsOf(in UiDrawCommand c, int textHash, int index, ReadOnlySpan<UiVertex> vertices, ITextMeasurer measurer)
     {
         UiRect r = c.Rect;
         switch (c.Kind)
@@ -118,9 +120,9 @@ public sealed class UiDrawListRegions
                 // A line may run past its box; measured again only when another text stands at this place.
                 while (measured.Count <= index) measured.Add(default);
                 var last = measured[index];
-                if (!ReferenceEquals(last.Text, c.Text) || last.Pixels != c.FontPixels || last.Bold != c.Bold)
+                if (last.TextHash != textHash || last.Length != c.Text.Length || last.Pixels != c.FontPixels || last.Bold != c.Bold)
                 {
-                    last = (c.Text, c.FontPixels, c.Bold, measurer.MeasureWidth(c.Text, c.FontPixels, c.Bold));
+                    last = (textHash, c.Text.Length, c.FontPixels, c.Bold, measurer.MeasureWidth(c.Text.Span, c.FontPixels, c.Bold));
                     measured[index] = last;
                 }
                 r = new UiRect(r.X, r.Y, MathF.Max(r.Width, last.Width), MathF.Max(r.Height, measurer.LineHeight(c.FontPixels)));

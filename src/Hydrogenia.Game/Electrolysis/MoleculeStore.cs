@@ -23,6 +23,9 @@ public sealed class MoleculeStore
     /// <summary>Contacts a particle's lists hold without growing; a molecule in the crowd at the anode reaches about forty.</summary>
     private const int ContactCapacity = 64;
 
+    /// <summary>The most particles the store holds: two electrons to each molecule's four atoms.</summary>
+    public const int Capacity = 6 * MaxParkedPerPart;
+
     private readonly Queue<H_Process_Movement>[] parked =
         [new(MaxParkedPerPart), new(MaxParkedPerPart), new(MaxParkedPerPart), new(MaxParkedPerPart), new(2 * MaxParkedPerPart)];
     private readonly (Vector3 Position, Quaternion Rotation, int Layer)[] poses = new (Vector3, Quaternion, int)[5];

@@ -41,7 +41,12 @@ public sealed class WaterSpawner : Component
     /// <summary>A molecule from the store's parts, or a copy of the template while a part is missing.</summary>
     private GameObject NextMolecule()
     {
-        if (Store is null && template!.GetComponent<Water>() is Water model) Store = new MoleculeStore(model);
+        if (Store is null && template!.GetComponent<Water>() is Water model)
+        {
+            Store = new MoleculeStore(model);
+            // Particles that split off become root objects, parked where they are: room for all the store holds.
+            if (GameObject.Scene is not null) GameObject.Scene.EnsureRootCapacity(MoleculeStore.Capacity);
+        }
         Water? reused = Store is not null ? Store.Take(container) : null;
         if (reused is not null) return reused.GameObject;
         GameObject copy = Instantiate(template!, container);

@@ -45,6 +45,38 @@ public class UiDrawingTests
     }
 
     [Fact]
+    public void A_label_set_from_characters_draws_them_and_new_characters_in_its_buffer_are_redrawn()
+    {
+        using var fixture = new SceneFixture();
+        Screen.SetSize(1920, 1080);
+        var canvas = UiFactory.ScreenCanvas("Canvas");
+        var label = UiFactory.Text(canvas.Transform, "Counter", "", 20f);
+        label.Sized(400, 30).Rect().Anchor(new Vector2(0.5f, 0.5f));
+        var list = new UiDrawList();
+        var regions = new UiDrawListRegions();
+        string Drawn()
+        {
+            UiSystem.BuildDrawList(canvas, new Vector2(1920, 1080), list, 0f);
+            regions.Update(list, new Vector2(1920, 1080), Measurer);
+            return string.Concat(list.Commands.ToArray().Where(c => c.Kind == UiCommandKind.Text).Select(c => c.Text.ToString()));
+        }
+
+        label.SetText("12 H₂ und 6 O₂");
+        Assert.Equal("12 H₂ und 6 O₂", Drawn());
+        // The same length in the same buffer: the kept picture must still see the change.
+        label.SetText("13 H₂ und 6 O₂");
+        Assert.Equal("13 H₂ und 6 O₂", Drawn());
+        Assert.NotEmpty(regions.Dirty);
+        Assert.Equal("13 H₂ und 6 O₂", label.Text);
+
+        label.Text = "Pause";
+        Assert.Equal("Pause", Drawn());
+        label.SetText("100 H₂ und 50 O₂");
+        Assert.Equal("100 H₂ und 50 O₂", Drawn());
+        Assert.Equal("100 H₂ und 50 O₂", label.Text);
+    }
+
+    [Fact]
     public void Group_opacity_multiplies_down_the_tree_and_a_transparent_group_draws_nothing()
     {
         using var fixture = new SceneFixture();

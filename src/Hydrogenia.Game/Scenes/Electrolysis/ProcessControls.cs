@@ -113,8 +113,11 @@ public sealed class ProcessControls : Component
             producedSource = source;
             producedFormat = CompositeFormat.Parse(source);
         }
-        // The counts go in unboxed: the new text is all a new pair costs.
-        produced.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, producedFormat!, shownHydrogen, shownOxygen);
+        // The counts are written into characters the label keeps: a new pair makes no string.
+        Span<char> buffer = stackalloc char[128];
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (buffer.TryWrite(culture, producedFormat!, out int written, shownHydrogen, shownOxygen)) produced.SetText(buffer[..written]);
+        else produced.Text = string.Format(culture, producedFormat!, shownHydrogen, shownOxygen);
     }
 
     /// <summary>Builds the control bar at the bottom of the screen and the component that runs it.</summary>
