@@ -23,7 +23,7 @@ public sealed class MoleculeStore
     /// <summary>Contacts a particle's lists hold without growing; a molecule in the crowd at the anode reaches about forty.</summary>
     private const int ContactCapacity = 64;
 
-    /// <summary>The most particles the store holds: two electrons to each molecule's four atoms.</summary>
+    /// <summary>The most particles the store holds: <see cref="MaxParkedPerPart"/> of each of the four molecule parts, twice that of electrons.</summary>
     public const int Capacity = 6 * MaxParkedPerPart;
 
     private readonly Queue<H_Process_Movement>[] parked =
