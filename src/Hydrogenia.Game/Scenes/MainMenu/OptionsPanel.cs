@@ -59,9 +59,10 @@ public static class OptionsPanel
         y -= 86f;
 
         Label graphicsCaption = UiFactory.Text(panel.Transform, "GraphicsCaption", "", UiTheme.FontBody, UiTheme.TextSecondary);
-        graphicsCaption.At(UiExtensions.Top, new Vector2(0f, y), new Vector2(RowWidth, 34f));
+        // Two lines: the caption explains the levels and wraps at this width in both languages.
+        graphicsCaption.At(UiExtensions.Top, new Vector2(0f, y), new Vector2(RowWidth, 60f));
         LocalizeLabel(graphicsCaption, "Options_Graphics");
-        y -= 44f;
+        y -= 70f;
         var levels = new[] { "Options_Graphics_Low", "Options_Graphics_Medium", "Options_Graphics_High" };
         var graphicsButtons = new List<Button>();
         float third = (RowWidth - 12f) / 3f;
