@@ -61,6 +61,12 @@ public sealed class RenderContext
     /// <summary>An engine object matrix as raylib wants it for DrawMesh (mirrored and transposed).</summary>
     public static Matrix4x4 ToBackendModel(Matrix4x4 engineLocalToWorld) => Conversion.ModelToRaylib(engineLocalToWorld);
 
+    /// <summary>
+    /// Screen areas (pixels, top-left origin) that the overlay will paint fully opaque this frame, filled by
+    /// prepare passes and emptied at the start of each frame: the scene behind them is not shaded.
+    /// </summary>
+    public List<Rectangle> ScreenOccluders { get; } = new();
+
     /// <summary>The GPU copy of an engine texture (uploaded on first use, owned by the backend).</summary>
     public Texture2D GetTexture(Texture? texture) => resources.Get(texture);
 }

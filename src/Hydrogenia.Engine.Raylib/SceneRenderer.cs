@@ -106,6 +106,7 @@ internal sealed class SceneRenderer : IDisposable
         FrameLighting lighting = ComputeLighting();
 
         context.Camera = null;
+        context.ScreenOccluders.Clear();
         Statistics.StartPass();
         foreach (IRenderPass pass in passes)
             if (pass.Stage == RenderStage.Prepare) pass.Draw(context);
@@ -176,6 +177,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(Conversion.ToRaylib(camera.ClearColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox || first) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
+        ScreenOccluders.Draw(context.ScreenOccluders);
 
         BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));

@@ -91,6 +91,15 @@ internal sealed class UiCanvasCache : IDisposable
         return area;
     }
 
+    /// <summary>Adds the areas the canvas prepared this frame paints fully opaque.</summary>
+    public void AddOpaqueAreas(Canvas canvas, int width, int height, List<UiRect> into)
+    {
+        if (entries.TryGetValue(canvas, out Entry? entry) && entry.LastFrame == Time.FrameCount)
+        {
+            UiOpaqueAreas.Find(entry.List, new UiRect(0, 0, width, height), into);
+        }
+    }
+
     /// <summary>Shows the canvas prepared this frame: its picture, or its commands where it was drawn directly.</summary>
     public void Show(Canvas canvas, UiRenderer renderer, Func<Texture?, Texture2D> textures)
     {

@@ -21,6 +21,7 @@ public sealed unsafe class UiRenderPass : IDisposable
     private readonly Dictionary<Canvas, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Canvas, UiDrawListRegions> worldChanges = new(ReferenceEqualityComparer.Instance);
     private readonly List<Canvas> stale = new();
+    private readonly List<UiRect> opaque = new();
 
     public UiRenderPass(UiFonts fonts)
     {
@@ -72,7 +73,15 @@ public sealed unsafe class UiRenderPass : IDisposable
             }
 
             commands += screenPictures.Prepare(canvas, renderer, context.GetTexture, context.ScreenWidth, context.ScreenHeight, dt);
+            screenPictures.AddOpaqueAreas(canvas, context.ScreenWidth, context.ScreenHeight, opaque);
         }
+
+        foreach (UiRect r in opaque)
+        {
+            context.ScreenOccluders.Add(new Rectangle(r.X, r.Y, r.Width, r.Height));
+        }
+
+        opaque.Clear();
 
         screenPictures.EndFrame();
         LastCommandCount = commands;
