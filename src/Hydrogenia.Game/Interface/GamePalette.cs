@@ -26,7 +26,7 @@ public static class GamePalette
     /// <summary>The interface's palette in the game's colours.</summary>
     public static readonly UiPalette Theme = new()
     {
-        PanelBackground = Color.FromHex("#0E2630F0"),
+        PanelBackground = Color.FromHex("#0E2630FF"),
         PanelHeader = Color.FromHex("#133B47FF"),
         PanelInset = Color.FromHex("#0A1D25E6"),
         PanelBorder = Color.FromHex("#3C8A9A66"),
