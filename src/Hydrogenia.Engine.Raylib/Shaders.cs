@@ -22,6 +22,8 @@ internal sealed class Shaders : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec2 texOffset;
+        uniform vec2 texScale;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -37,13 +39,17 @@ internal sealed class Shaders : IDisposable
         uniform int unlit;
         uniform vec3 emission;
         uniform vec3 fogColor;
-        // The vertex colour times light and fog, and what emission and fog add: the pixel only multiplies and adds.
+        uniform vec4 colDiffuse;
+        uniform vec4 tint;
+        uniform int useAnim;
+        // The vertex colour times material colour, light and fog, and what emission and fog add: the pixel only multiplies and adds.
         out vec4 vertexScale;
         out vec3 vertexAdd;
         #endif
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            // An affine map of the coordinates interpolates to the same values per pixel, so it is done per vertex.
+            fragTexCoord = vertexTexCoord * texScale + texOffset;
             fragColor = vertexColor;
         #if defined(INSTANCED)
             fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
@@ -73,7 +79,7 @@ internal sealed class Shaders : IDisposable
             else if (fogMode == 2) fog = exp(-fogParams.z * d);
             else if (fogMode == 3) fog = exp(-(fogParams.z * d) * (fogParams.z * d));
             else fog = 1.0;
-            vertexScale = vec4(vertexColor.rgb * light * fog, vertexColor.a);
+            vertexScale = vec4(vertexColor.rgb * light * fog, vertexColor.a) * (useAnim == 1 ? vec4(1.0) : colDiffuse * tint);
             vertexAdd = emission * fog + fogColor * (1.0 - fog);
         #endif
         }
@@ -132,19 +138,21 @@ internal sealed class Shaders : IDisposable
 
         void main()
         {
-            vec2 uv = fragTexCoord * texScale + texOffset;
+            vec2 uv = fragTexCoord;
         #ifdef FLAT_COLOUR
             // The texture's colour is in the vertex colour already (or there is no texture).
             vec4 texel = vec4(1.0);
         #else
             vec4 texel = texture(texture0, uv);
         #endif
-            vec4 baseColor = colDiffuse * tint;
-            vec4 albedo = useAnim == 1 ? mix(baseColor, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : baseColor * texel;
         #ifdef VERTEX_LIGHTING
+            // The material colour is in vertexScale already, unless the animated colour mixes it per pixel.
+            vec4 albedo = useAnim == 1 ? mix(colDiffuse * tint, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : texel;
             albedo *= vertexScale;
             vec3 color = albedo.rgb + vertexAdd;
         #else
+            vec4 baseColor = colDiffuse * tint;
+            vec4 albedo = useAnim == 1 ? mix(baseColor, animColor, texel.r) * vec4(1.0, 1.0, 1.0, texel.a) : baseColor * texel;
             albedo *= fragColor;
             vec3 color = albedo.rgb;
             if (unlit == 0)
