@@ -21,12 +21,16 @@ public sealed class HintBar : Component
     public string connectionViewToken = "";
     public string placingToken = "";
     public string drawingToken = "";
+
+    /// <summary>While the build menu is open: choose an entry (the free-play hint would say to open it).</summary>
+    public string buildMenuToken = "";
     /// <summary>The same hints for the VR controllers (empty: the desktop hint is shown).</summary>
     public string normalVrToken = "";
     public string normalWithoutConnectionsVrToken = "";
     public string connectionViewVrToken = "";
     public string placingVrToken = "";
     public string drawingVrToken = "";
+    public string buildMenuVrToken = "";
 
     public string occupiedToken = "";
     public string outsideToken = "";
@@ -48,6 +52,7 @@ public sealed class HintBar : Component
             RuntimeGlobal.GameState.BuildBuilding => ForDevice(placingToken, placingVrToken),
             RuntimeGlobal.GameState.BuildConnection => ForDevice(drawingToken, drawingVrToken),
             _ when ZodezudEvirez.viewManager != null && ZodezudEvirez.viewManager.connectionViewOn => ForDevice(connectionViewToken, connectionViewVrToken),
+            _ when BuildMenuOpen() && buildMenuToken.Length > 0 => ForDevice(buildMenuToken, buildMenuVrToken),
             _ => ConnectionsAllowed() || normalWithoutConnectionsToken.Length == 0
                 ? ForDevice(normalToken, normalVrToken)
                 : ForDevice(normalWithoutConnectionsToken, normalWithoutConnectionsVrToken),
@@ -66,6 +71,9 @@ public sealed class HintBar : Component
 
     /// <summary>In VR the hint names the controller's buttons, not the mouse and keys.</summary>
     static string ForDevice(string desktopToken, string vrToken) => ZodezudEvirez.isVR && vrToken.Length > 0 ? vrToken : desktopToken;
+
+    static bool BuildMenuOpen() =>
+        ZodezudEvirez.interfaceManager != null && ZodezudEvirez.interfaceManager.buildMenu != null && ZodezudEvirez.interfaceManager.buildMenu.IsOpen;
 
     static bool ConnectionsAllowed() => ZodezudEvirez.interfaceManager == null || ZodezudEvirez.interfaceManager.connectionAllowed;
 

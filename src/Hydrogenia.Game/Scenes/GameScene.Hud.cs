@@ -103,6 +103,8 @@ public sealed partial class GameScene
         hints.connectionViewToken = "Game_Hint_ConnectionView";
         hints.placingToken = "Game_Hint_Placing";
         hints.drawingToken = "Game_Hint_Drawing";
+        hints.buildMenuToken = "Polish_Hint_BuildMenu";
+        hints.buildMenuVrToken = "Polish_Hint_BuildMenu_VR";
         hints.normalVrToken = "Polish_Hint_Normal_VR";
         hints.normalWithoutConnectionsVrToken = "Polish_Hint_NormalNoConnections_VR";
         hints.connectionViewVrToken = "Polish_Hint_ConnectionView_VR";

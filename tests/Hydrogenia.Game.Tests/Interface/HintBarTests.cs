@@ -30,6 +30,11 @@ public class HintBarTests
         fixture.Step(2);
         Assert.Equal(Expected(hints.normalToken, hints.normalVrToken), hints.CurrentToken);
 
+        // With the build menu open the next step is choosing an entry, not opening the menu.
+        ZodezudEvirez.interfaceManager.buildMenu!.HitMenuButton();
+        fixture.Step(2);
+        Assert.Equal(Expected(hints.buildMenuToken, hints.buildMenuVrToken), hints.CurrentToken);
+
         scene.BuildManager!.StartBuildProcessFor(0);
         fixture.Step(2);
         Assert.Equal(Expected(hints.placingToken, hints.placingVrToken), hints.CurrentToken);
