@@ -38,19 +38,11 @@ public static class ElectrolysisBenchmark
 
     public static int RunWindow()
     {
-        EngineRuntime.Reset();
-        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
-        GamePalette.Apply();
-        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
-        if (platform is null)
-        {
-            Console.Error.WriteLine($"electrolysis-window: cannot open the window: {error}.");
-            return 1;
-        }
+        RaylibPlatform? platform = WindowMeasurement.OpenWindow("electrolysis-window");
+        if (platform is null) return 1;
         using (platform)
         using (RaylibUiBackend.Install(platform))
         {
-            QualitySettings.Level = Benchmarks.Quality;
             void Frame()
             {
                 platform.BeginFrame();

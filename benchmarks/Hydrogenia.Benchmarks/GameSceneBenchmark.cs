@@ -23,22 +23,14 @@ public static class GameSceneBenchmark
 
     public static int RunWindow()
     {
-        EngineRuntime.Reset();
-        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Error };
-        QualitySettings.Level = Benchmarks.Quality;
-        GamePalette.Apply();
-        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
-        if (platform is null)
-        {
-            Console.Error.WriteLine($"game-window: cannot open the window: {error}.");
-            return 1;
-        }
+        RaylibPlatform? platform = WindowMeasurement.OpenWindow("game-window");
+        if (platform is null) return 1;
         using (platform)
         using (RaylibUiBackend.Install(platform))
         {
             int buildings = Populate();
             Console.WriteLine($"game-window: game scene at {Screen.Width}×{Screen.Height}, {buildings} buildings, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
-            WindowMeasurement.Run("game-window", platform, () => Frame(platform), WarmUpFrames, MeasuredFrames);
+            WindowMeasurement.Run("game-window", platform, () => WindowMeasurement.Frame(platform), WarmUpFrames, MeasuredFrames);
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
                 Console.Error.WriteLine($"game-window: no screenshot: {problem}");
         }
@@ -98,11 +90,4 @@ public static class GameSceneBenchmark
         EngineRuntime.EndFrame();
     }
 
-    private static void Frame(RaylibPlatform platform)
-    {
-        float dt = platform.BeginFrame();
-        EngineRuntime.BeginFrame(dt);
-        platform.Render();
-        EngineRuntime.EndFrame();
-    }
 }

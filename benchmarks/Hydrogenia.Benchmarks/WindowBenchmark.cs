@@ -24,23 +24,15 @@ public static class WindowBenchmark
 
     private static int Measure(string name, bool crowd, bool shadows)
     {
-        EngineRuntime.Reset();
-        Log.Sink = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
-        QualitySettings.Level = Benchmarks.Quality;
-        GamePalette.Apply();
-        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
-        if (platform is null)
-        {
-            Console.Error.WriteLine($"{name}: cannot open the window: {error}.");
-            return 1;
-        }
+        RaylibPlatform? platform = WindowMeasurement.OpenWindow(name, LogLevel.Warning);
+        if (platform is null) return 1;
         using (platform)
         {
             SceneManager.LoadSceneNow(new StartScene());
             if (crowd) PlantForest();
             if (!shadows) QualitySettings.ShadowDistance = 0f;
             Console.WriteLine($"{name}: start scene{(crowd ? $" with {CrowdTrees} more trees" : "")} at {Screen.Width}×{Screen.Height}, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
-            WindowMeasurement.Run(name, platform, () => Frame(platform), WarmUpFrames, MeasuredFrames);
+            WindowMeasurement.Run(name, platform, () => WindowMeasurement.Frame(platform), WarmUpFrames, MeasuredFrames);
         }
         EngineRuntime.Reset();
         return 0;
@@ -75,11 +67,4 @@ public static class WindowBenchmark
         renderer.SharedMaterial = material;
     }
 
-    private static void Frame(RaylibPlatform platform)
-    {
-        float dt = platform.BeginFrame();
-        EngineRuntime.BeginFrame(dt);
-        platform.Render();
-        EngineRuntime.EndFrame();
-    }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
+using Hydrogenia.Game.Interface;
 
 namespace Hydrogenia.Benchmarks;
 
@@ -14,6 +15,30 @@ namespace Hydrogenia.Benchmarks;
 internal static class WindowMeasurement
 {
     private const int FloorFrames = 300;
+
+    /// <summary>
+    /// The window benchmarks' one way in: a clean engine, the game's look and the chosen quality, a window
+    /// without vsync or frame cap. Null (with one line naming the benchmark) when no window can be opened.
+    /// </summary>
+    public static RaylibPlatform? OpenWindow(string name, LogLevel logLevel = LogLevel.Error)
+    {
+        EngineRuntime.Reset();
+        Log.Sink = new ConsoleLogSink { MinimumLevel = logLevel };
+        QualitySettings.Level = Benchmarks.Quality;
+        GamePalette.Apply();
+        RaylibPlatform? platform = RaylibPlatform.TryCreate(new WindowOptions { VSync = false, TargetFps = 0, Resizable = false }, out string? error);
+        if (platform is null) Console.Error.WriteLine($"{name}: cannot open the window: {error}.");
+        return platform;
+    }
+
+    /// <summary>One whole frame in the window: input, the engine's passes, drawing.</summary>
+    public static void Frame(RaylibPlatform platform)
+    {
+        float dt = platform.BeginFrame();
+        EngineRuntime.BeginFrame(dt);
+        platform.Render();
+        EngineRuntime.EndFrame();
+    }
 
     public static Figures Run(string name, RaylibPlatform platform, Action frame, int warmUpFrames, int measuredFrames)
     {

@@ -275,12 +275,8 @@ public class ChemistryTests
         Elektron resting = Bench.Particle<Elektron>(driver, Vector3.Zero, "Resting");
         Elektron moving = Bench.Particle<Elektron>(driver, new Vector3(0.3f, 0f, 0f), "Moving");
         fixture.Step();
-        foreach (Elektron e in new[] { resting, moving })
-        {
-            e.state = Elektron.ElektronState.Free;
-            e.canAttract = e.canMove = true;
-            e.moveTask = H_Process_Movement.AtomTask.Hold;
-        }
+        Prepare(resting, "e⁻");
+        Prepare(moving, "e⁻");
         moving.StartMovement(new Vector3(20f, 0f, 0f));
         fixture.Step(60);
         Assert.True(moving.Transform.Position.X > 1f, $"the electron is held at {moving.Transform.Position}");
@@ -352,12 +348,8 @@ public class ChemistryTests
         Oxygen a = Bench.Particle<Oxygen>(driver, Vector3.Zero, "A");
         Oxygen b = Bench.Particle<Oxygen>(driver, new Vector3(0f, 0.35f, 0f), "B");
         fixture.Step();
-        foreach (Oxygen o in new[] { a, b })
-        {
-            o.state = Oxygen.OxyState.Single;
-            o.canAttract = o.canMove = true;
-            o.moveTask = H_Process_Movement.AtomTask.Hold;
-        }
+        Prepare(a, "O");
+        Prepare(b, "O");
         fixture.Step(2);
         Oxygen alpha = a.state == Oxygen.OxyState.CoupleAlpha ? a : b, beta = alpha == a ? b : a;
         Assert.Equal(Oxygen.OxyState.CoupleBeta, beta.state);
