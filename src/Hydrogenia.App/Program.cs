@@ -59,6 +59,8 @@ public static class Program
 
         // The sounds are synthesized while the window opens; the scene takes them ready-made (or waits for the rest).
         if (!options.Headless) _ = Task.Run(SynthesizeSounds);
+        // So is the keyboard's letter layout (asking the system may start a small tool).
+        Task<Hydrogenia.Game.Tools.Keys.LetterLayout>? letters = options.Headless ? null : Task.Run(KeyboardLayoutProbe.Detect);
         IPlatform? platform = options.Headless ? new HeadlessPlatform() : OpenWindow(errors);
         if (platform is null) return ExitFailure;
         // The window's UI drawing and sound; a headless run keeps the silent device and the estimated text metrics.
@@ -74,7 +76,7 @@ public static class Program
             if (options.Quality is { } quality) QualitySettings.Level = quality;
             if (options.Vr) VrRig.EnableForEveryScene();
             // Letter keys follow the letters printed on the player's keyboard (Ctrl+Z undoes on a German one too).
-            if (!options.Headless) Hydrogenia.Game.Tools.Keys.KeyboardLayout.Letters = KeyboardLayoutProbe.Detect();
+            if (letters != null) Hydrogenia.Game.Tools.Keys.KeyboardLayout.Letters = letters.Result;
             SceneManager.LoadSceneNow(scene);
             return GameHost.Run(platform, new HostOptions
             {
