@@ -47,7 +47,8 @@ internal static class WindowMeasurement
 
         var times = new double[measuredFrames];
         var passes = new double[Enum.GetValues<FramePass>().Length];
-        long vertices = 0, triangles = 0, drawCalls = 0, tooSmall = 0;
+        long vertices = 0, triangles = 0, drawCalls = 0, tooSmall = 0, kept = 0;
+        int overPicture = 0, pictures = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         double mainBefore = ThreadClock.CurrentThreadMilliseconds(), rasterBefore = ThreadClock.ThreadsMilliseconds();
         long total = Stopwatch.GetTimestamp();
@@ -61,6 +62,12 @@ internal static class WindowMeasurement
             triangles += s.Triangles;
             drawCalls += s.DrawCalls;
             tooSmall += s.TooSmall;
+            if (s.FromPicture >= 0)
+            {
+                overPicture++;
+                kept += s.FromPicture;
+            }
+            if (s.PictureDrawn) pictures++;
             foreach (FramePass pass in Enum.GetValues<FramePass>()) passes[(int)pass] += s[pass];
         }
         double seconds = Figures.Milliseconds(Stopwatch.GetTimestamp() - total) / 1000.0;
@@ -73,6 +80,7 @@ internal static class WindowMeasurement
         Console.WriteLine(string.Create(inv, $"  {measuredFrames / seconds:0} frames per second; frame time {figures.Describe("ms", "0.00")}"));
         Console.WriteLine(string.Create(inv, $"  floor (an empty frame in the same window): {floor.Describe("ms", "0.00")}; scene median / floor median = {figures.Median / floor.Median:0.0}"));
         Console.WriteLine(string.Create(inv, $"  per frame: {vertices / measuredFrames:N0} vertices, {triangles / measuredFrames:N0} triangles, {drawCalls / (double)measuredFrames:0} draw calls, {tooSmall / measuredFrames:N0} objects under the smallest size left out; {(double)allocated / measuredFrames:0} bytes allocated"));
+        Console.WriteLine(string.Create(inv, $"  still picture: {overPicture} of {measuredFrames} frames drawn over it (keeping {(overPicture == 0 ? 0 : kept / overPicture):N0} renderers), {pictures} pictures drawn"));
         Console.WriteLine(string.Create(inv, $"  CPU per frame: main thread {main:0.00} ms, rasteriser threads {raster:0.00} ms"));
         var line = new StringBuilder("  main thread per pass:");
         foreach (FramePass pass in Enum.GetValues<FramePass>())

@@ -1,6 +1,4 @@
-using System.Reflection;
 using Raylib_cs;
-using System.Runtime.InteropServices;
 
 namespace Hydrogenia.Engine.Raylib;
 
@@ -11,25 +9,11 @@ namespace Hydrogenia.Engine.Raylib;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> flush = Resolve();
+    private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)OpenGlLibrary.Export("glFlush");
 
     public static void Now()
     {
         Rlgl.DrawRenderBatchActive();
         if (flush != null) flush();
-    }
-
-    private static delegate* unmanaged<void> Resolve()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (string name in names)
-        {
-            if (NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), null, out IntPtr library)
-                && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr address))
-                return (delegate* unmanaged<void>)address;
-        }
-        return null;
     }
 }

@@ -7,6 +7,7 @@ public enum FramePass
 {
     Prepare,
     Shadows,
+    Picture,
     Opaque,
     Sky,
     Blended,
@@ -35,6 +36,15 @@ public sealed class RenderStatistics
     /// <summary>Objects left out because they were smaller than a pixel or two on screen.</summary>
     public int TooSmall { get; private set; }
 
+    /// <summary>
+    /// Renderers the frame took from the kept still picture instead of drawing them (0: the picture was copied
+    /// but holds nothing yet; -1: the frame drew its scene in full).
+    /// </summary>
+    public int FromPicture { get; private set; } = -1;
+
+    /// <summary>Whether the frame drew a new still picture.</summary>
+    public bool PictureDrawn { get; private set; }
+
     public double this[FramePass pass] => passMilliseconds[(int)pass];
 
     internal void BeginFrame()
@@ -43,6 +53,8 @@ public sealed class RenderStatistics
         Triangles = 0;
         DrawCalls = 0;
         TooSmall = 0;
+        FromPicture = -1;
+        PictureDrawn = false;
         // The swap ends the frame: it keeps the last frame's time until this frame's swap replaces it.
         double swap = passMilliseconds[(int)FramePass.Swap];
         Array.Clear(passMilliseconds);
@@ -57,6 +69,10 @@ public sealed class RenderStatistics
     }
 
     internal void CountTooSmall() => TooSmall++;
+
+    internal void CountFromPicture(int renderers) => FromPicture = renderers;
+
+    internal void CountPictureDrawn() => PictureDrawn = true;
 
     internal void StartPass() => passStart = Stopwatch.GetTimestamp();
 

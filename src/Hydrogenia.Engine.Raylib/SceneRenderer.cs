@@ -11,6 +11,9 @@ namespace Hydrogenia.Engine.Raylib;
 /// Draws the render world. Per camera (in depth order): clear or sky, opaque meshes grouped by mesh and
 /// material so that repeated things become one instanced draw, blended meshes back to front, lines,
 /// particles, world texts, then the World passes. After all cameras come the Overlay passes.
+/// While a single camera stands still (and without shadows), the opaque things that have stopped changing are
+/// drawn once into a <see cref="StillPicture"/> and copied onto the screen each frame in place of the clear,
+/// the sky and their own draws; see <see cref="SettledRenderers"/> for when that picture is drawn again.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -27,8 +30,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, Batch> casterBatches = new();
     private readonly List<Batch> usedCasterBatches = new();
     private readonly ShadowMap? shadowMap;
-    private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> blended = new();
     private readonly List<Camera> cameras = new();
+    private readonly StillPicture still = new();
+    private readonly SettledRenderers settled = new();
+    private ViewKey lastView;
     private NativeMaterial single;
     private NativeMaterial instanced;
     private NativeMaterial sky;
@@ -82,6 +88,16 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls => Statistics.DrawCalls;
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
+
+    /// <summary>Everything besides the renderers themselves that a still picture depends on.</summary>
+    private readonly record struct ViewKey(Camera? Camera, Matrix4x4 View, Matrix4x4 Projection, int Width, int Height, FrameLighting Lighting,
+        float DetailBias, float Smallest, int Mask, CameraClearFlags ClearFlags, Color ClearColor);
+
+    /// <summary>Which renderers a mesh pass draws: all, those in the still picture being drawn, or the rest.</summary>
+    private enum MeshSelection { All, Picture, Live }
+
+    /// <summary>Whether frames may be drawn over a kept picture of what stands still (on unless switched off for comparison).</summary>
+    public static bool KeepStillPicture { get; set; } = Environment.GetEnvironmentVariable("HYDROGENIA_STILL_PICTURE") != "off";
 
     private sealed class Batch
     {
@@ -175,17 +191,37 @@ internal sealed class SceneRenderer : IDisposable
         // Per-pixel light only where shadows need it; otherwise the same light per vertex.
         surfaces = shadows ? shaders.PerPixel : shaders.PerVertex;
 
-        if (camera.ClearFlags == CameraClearFlags.SolidColor) ClearBackground(Conversion.ToRaylib(camera.ClearColor));
-        else if (camera.ClearFlags == CameraClearFlags.Skybox || first) ClearBackground(Conversion.ToRaylib(RenderSettings.EffectiveHorizonColor));
+        var frustum = new Frustum(camera, aspect, near, far);
+        Vector3? skyEye = camera.ClearFlags == CameraClearFlags.Skybox ? eye : null;
+        Raylib_cs.Color clear = Conversion.ToRaylib(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : RenderSettings.EffectiveHorizonColor);
+        bool fromPicture = false;
+        if (KeepStillPicture && still.Supported && !shadows && cameras.Count == 1 && camera.ClearFlags != CameraClearFlags.DepthOnly)
+        {
+            Statistics.StartPass();
+            var key = new ViewKey(camera, view, projection, width, height, lighting, QualitySettings.DetailBias, QualitySettings.SmallestPixels,
+                camera.CullingMask, camera.ClearFlags, camera.ClearColor);
+            settled.BeginFrame(key == lastView);
+            lastView = key;
+            ObserveRenderers(camera.CullingMask);
+            settled.EndFrame();
+            if (settled.ShouldRebuild) DrawStillPicture(camera, frustum, skyEye, near, far, clear, lighting, eye, view, projection, width, height);
+            fromPicture = settled.PictureValid && still.CopyToScreen();
+            if (!fromPicture) settled.Invalidate();
+            Statistics.EndPass(FramePass.Picture);
+        }
+        else
+        {
+            settled.Invalidate();
+            lastView = default;
+        }
+        Statistics.CountFromPicture(fromPicture ? settled.Members : -1);
+
+        if (!fromPicture && (camera.ClearFlags != CameraClearFlags.DepthOnly || first)) ClearBackground(clear);
         ScreenOccluders.Draw(context.ScreenOccluders);
 
-        BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Begin3D(view, projection);
         shaders.SetEnvironment(lighting, eye);
-
-        var frustum = new Frustum(camera, aspect, near, far);
-        DrawMeshes(camera, frustum, camera.ClearFlags == CameraClearFlags.Skybox ? eye : null, near, far);
+        DrawMeshes(camera, frustum, fromPicture ? null : skyEye, near, far, fromPicture ? MeshSelection.Live : MeshSelection.All);
         Statistics.StartPass();
         immediate.DrawLines(camera);
         immediate.DrawParticles(camera, view);
@@ -201,6 +237,45 @@ internal sealed class SceneRenderer : IDisposable
         }
         Statistics.EndPass(FramePass.World);
         EndMode3D();
+    }
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+    }
+
+    /// <summary>Tells the settled-renderer tracker how each renderer is this frame, in the order the mesh passes go through them.</summary>
+    private void ObserveRenderers(int mask)
+    {
+        IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            EngineMesh? mesh = r.Mesh;
+            bool keepable = mesh is not null && r.Visible && mesh.VertexCount > 0 && (mask & (1 << (r.GameObject.Layer & 31))) != 0
+                && !(r.SharedMaterial ?? defaultMaterial).IsTransparent;
+            settled.Observe(r, keepable);
+        }
+    }
+
+    /// <summary>Draws the settled opaque renderers and the sky into the still picture, and tells the tracker it is new.</summary>
+    private void DrawStillPicture(Camera camera, in Frustum frustum, Vector3? skyEye, float near, float far, Raylib_cs.Color clear,
+        in FrameLighting lighting, Vector3 eye, Matrix4x4 view, Matrix4x4 projection, int width, int height)
+    {
+        if (!still.Begin(width, height, clear))
+        {
+            settled.Invalidate();
+            return;
+        }
+        Begin3D(view, projection);
+        shaders.SetEnvironment(lighting, eye);
+        DrawMeshes(camera, frustum, skyEye, near, far, MeshSelection.Picture);
+        EndMode3D();
+        StillPicture.End();
+        settled.Rebuilt();
+        Statistics.CountPictureDrawn();
     }
 
     /// <summary>Draws the opaque renderers near the camera into the sun's depth picture.</summary>
@@ -281,7 +356,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Opaque meshes, then the sky (only where nothing was drawn, so the software rasteriser skips its hidden
     /// pixels early), then transparent meshes back to front.
     /// </summary>
-    private void DrawMeshes(Camera camera, in Frustum frustum, Vector3? skyEye, float near, float far)
+    private void DrawMeshes(Camera camera, in Frustum frustum, Vector3? skyEye, float near, float far, MeshSelection selection)
     {
         Statistics.StartPass();
         float detailBias = QualitySettings.DetailBias;
@@ -293,6 +368,7 @@ internal sealed class SceneRenderer : IDisposable
         IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (selection == MeshSelection.Picture ? !settled.Settled(i) : selection == MeshSelection.Live && settled.InPicture(i)) continue;
             MeshRenderer r = renderers[i];
             EngineMesh? mesh = r.Mesh;
             if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
@@ -305,13 +381,13 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             mesh = mesh.ForScreenSize(screenFraction * detailBias);
+            if (mesh.VertexCount == 0) continue;
             EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
             if (material.IsTransparent)
             {
-                blended.Add((depth, r));
+                if (selection != MeshSelection.Picture) blended.Add((depth, r, mesh));
                 continue;
             }
-            if (mesh.VertexCount == 0) continue;
             var key = new BatchKey(mesh, material);
             if (!batches.TryGetValue(key, out Batch? batch))
             {
@@ -338,10 +414,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach ((_, MeshRenderer r) in blended)
-            {
-                DrawSingle(r.Mesh!, r.SharedMaterial ?? defaultMaterial, r.Transform.LocalToWorldMatrix);
-            }
+            foreach ((_, MeshRenderer r, EngineMesh mesh) in blended)
+                DrawSingle(mesh, r.SharedMaterial ?? defaultMaterial, r.Transform.LocalToWorldMatrix);
             Rlgl.EnableDepthMask();
         }
         Statistics.EndPass(FramePass.Blended);
@@ -431,6 +505,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         immediate.Dispose();
         instances.Dispose();
+        still.Dispose();
         // The materials only borrow shaders and textures: free just their map arrays.
         MemFree(single.Maps);
         MemFree(instanced.Maps);

@@ -27,6 +27,11 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private ShadingMode shading = ShadingMode.Lit;
+    private bool doubleSided;
+    private Texture? mainTexture;
+    private Vector2 mainTextureOffset;
+    private Vector2 mainTextureScale = Vector2.One;
 
     public Material(string name = "Material")
     {
@@ -55,10 +60,21 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public ShadingMode Shading { get; set; } = ShadingMode.Lit;
+    /// <summary>Grows with every change to how the material looks, so a kept picture of it can tell it is stale.</summary>
+    public int Version { get; private set; }
+
+    public ShadingMode Shading
+    {
+        get => shading;
+        set => Change(ref shading, value);
+    }
 
     /// <summary>Draws back faces too (leaves, flat signs).</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided
+    {
+        get => doubleSided;
+        set => Change(ref doubleSided, value);
+    }
 
     public Color Color
     {
@@ -66,11 +82,27 @@ public sealed class Material
         set => SetColor(MainColorProperty, value);
     }
 
-    public Texture? MainTexture { get; set; }
+    public Texture? MainTexture
+    {
+        get => mainTexture;
+        set
+        {
+            mainTexture = value;
+            Version++;
+        }
+    }
 
-    public Vector2 MainTextureOffset { get; set; }
+    public Vector2 MainTextureOffset
+    {
+        get => mainTextureOffset;
+        set => Change(ref mainTextureOffset, value);
+    }
 
-    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+    public Vector2 MainTextureScale
+    {
+        get => mainTextureScale;
+        set => Change(ref mainTextureScale, value);
+    }
 
     public bool IsTransparent => Color.A < 0.999f;
 
@@ -84,18 +116,32 @@ public sealed class Material
     internal static Material? OwnedCopy(Material? material, object owner)
         => material is null || ReferenceEquals(material.InstanceOwner, owner) ? material : new Material(material) { InstanceOwner = owner };
 
-    public void SetColor(string name, Color color) => colors[name] = color;
+    public void SetColor(string name, Color color)
+    {
+        colors[name] = color;
+        Version++;
+    }
 
     /// <summary>The named colour; black when the material does not have it.</summary>
     public Color GetColor(string name) => colors.TryGetValue(name, out Color c) ? c : Color.Black;
 
     public bool HasColor(string name) => colors.ContainsKey(name);
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => floats.TryGetValue(name, out float f) ? f : 0f;
 
     public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name);
 
     public override string ToString() => Name;
+
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Version++;
+    }
 }
