@@ -57,6 +57,8 @@ public static class Program
             return ExitUsage;
         }
 
+        // The driver's settings change the process environment: before any other thread runs.
+        if (!options.Headless) DriverSettings.Apply();
         // The sounds are synthesized while the window opens; the scene takes them ready-made (or waits for the rest).
         if (!options.Headless) _ = Task.Run(SynthesizeSounds);
         // So is the keyboard's letter layout (asking the system may start a small tool).

@@ -55,6 +55,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Opens the window; without a display returns null and the reason.</summary>
     public static RaylibPlatform? TryCreate(WindowOptions options, out string? error)
     {
+        DriverSettings.Apply();
         if (!DisplayProbe.HasDisplay(out string reason))
         {
             error = reason;
