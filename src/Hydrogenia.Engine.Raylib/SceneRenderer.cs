@@ -401,8 +401,9 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < usedBatches.Count; i++)
         {
             DrawBatch(usedBatches[i]);
-            // The first group is usually the ground, the largest piece of rasterising: start on it at once.
-            if (i == 0 || i % BatchesPerFlush == BatchesPerFlush - 1) GlFlush.Now();
+            // The first group is usually the ground, the largest piece of rasterising: start on it at once. Over a
+            // still picture only the few moving things are left, and every flush costs the rasteriser a pass.
+            if (selection != MeshSelection.Live && (i == 0 || i % BatchesPerFlush == BatchesPerFlush - 1)) GlFlush.Now();
         }
         Statistics.EndPass(FramePass.Opaque);
         Statistics.StartPass();

@@ -57,7 +57,9 @@ internal sealed partial class StillPicture : IDisposable
         if (!checkedCopy && glGetError != null) while (glGetError() != 0) { }
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit | DepthBufferBit);
+        // Colour and depth one after the other: measured under llvmpipe, two plain copies are cheaper than one of both.
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, DepthBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         if (!checkedCopy)
         {
@@ -82,5 +84,5 @@ internal sealed partial class StillPicture : IDisposable
     }
 
     [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
