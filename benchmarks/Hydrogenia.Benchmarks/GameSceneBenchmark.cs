@@ -20,6 +20,7 @@ public static class GameSceneBenchmark
     private const int ExtraBuildings = 40;
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 900;
+    private const int TurningFrames = 300;
 
     public static int RunWindow()
     {
@@ -31,6 +32,14 @@ public static class GameSceneBenchmark
             int buildings = Populate();
             Console.WriteLine($"game-window: game scene at {Screen.Width}×{Screen.Height}, {buildings} buildings, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
             WindowMeasurement.Run("game-window", platform, () => WindowMeasurement.Frame(platform), WarmUpFrames, MeasuredFrames);
+            // A player turning the view: every frame is drawn in full, nothing is kept from the one before.
+            Console.WriteLine($"game-window, the camera turning slowly: {TurningFrames} frames");
+            Transform camera = Camera.Main!.Transform;
+            Quaternion start = camera.Rotation;
+            int frame = 0;
+            WindowMeasurement.Run("game-window", platform, () => WindowMeasurement.Frame(platform, () =>
+                camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f * MathF.Sin(frame++ * 0.02f)) * start), 10, TurningFrames);
+            camera.Rotation = start;
             if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
                 Console.Error.WriteLine($"game-window: no screenshot: {problem}");
         }

@@ -31,11 +31,12 @@ internal static class WindowMeasurement
         return platform;
     }
 
-    /// <summary>One whole frame in the window: input, the engine's passes, drawing.</summary>
-    public static void Frame(RaylibPlatform platform)
+    /// <summary>One whole frame in the window: input, the engine's passes, drawing (after <paramref name="beforeDrawing"/>, if any).</summary>
+    public static void Frame(RaylibPlatform platform, Action? beforeDrawing = null)
     {
         float dt = platform.BeginFrame();
         EngineRuntime.BeginFrame(dt);
+        beforeDrawing?.Invoke();
         platform.Render();
         EngineRuntime.EndFrame();
     }

@@ -5,8 +5,8 @@ namespace Hydrogenia.Engine.Raylib;
 /// <summary>
 /// Settings for the OpenGL driver that must be in place before the window opens. On Linux, Mesa is asked to run
 /// its OpenGL work on a thread of its own (<c>mesa_glthread</c>), so that the frame's scene and UI are prepared
-/// while the driver turns the previous calls into work for the rasteriser; a value the user set is kept. Other
-/// drivers ignore it.
+/// while the driver turns the previous calls into work for the rasteriser, and not to announce on the terminal
+/// that it was asked (<c>MESA_DEBUG=silent</c>). Values the user set are kept; other drivers ignore them.
 /// </summary>
 public static partial class DriverSettings
 {
@@ -22,6 +22,7 @@ public static partial class DriverSettings
         {
             // The native environment, which the driver reads; overwrite 0 keeps the user's own choice.
             _ = SetEnvironment("mesa_glthread", "true", 0);
+            _ = SetEnvironment("MESA_DEBUG", "silent", 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
