@@ -30,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, Batch> casterBatches = new();
     private readonly List<Batch> usedCasterBatches = new();
     private readonly ShadowMap? shadowMap;
-    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> blended = new();
+    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, bool Shadowed)> blended = new();
     private readonly List<Camera> cameras = new();
     private readonly StillPicture still = new();
     private readonly SettledRenderers settled = new();
@@ -40,7 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     private NativeMaterial sky;
     private NativeMaterial depthSingle;
     private NativeMaterial depthInstanced;
-    private SurfaceShaderSet surfaces;
+    private Vector3 shadowEye;
+    private float shadowReach;
 
     /// <summary>Opaque batches submitted between two flushes, so the rasteriser works while the rest is submitted.</summary>
     private const int BatchesPerFlush = 8;
@@ -52,11 +53,10 @@ internal sealed class SceneRenderer : IDisposable
         shaders = new Shaders();
         immediate = new ImmediateGeometry(gpu, shaders.Immediate);
         context = new RenderContext(gpu);
-        surfaces = shaders.PerPixel;
         single = LoadMaterialDefault();
-        single.Shader = surfaces.Single.Shader;
+        single.Shader = shaders.PerPixel.Single.Shader;
         instanced = LoadMaterialDefault();
-        instanced.Shader = surfaces.Instanced.Shader;
+        instanced.Shader = shaders.PerPixel.Instanced.Shader;
         sky = LoadMaterialDefault();
         sky.Shader = shaders.Sky;
         depthSingle = LoadMaterialDefault();
@@ -87,11 +87,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls => Statistics.DrawCalls;
 
-    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
+    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material, bool Shadowed);
 
     /// <summary>Everything besides the renderers themselves that a still picture depends on.</summary>
     private readonly record struct ViewKey(Camera? Camera, Matrix4x4 View, Matrix4x4 Projection, int Width, int Height, FrameLighting Lighting,
-        float DetailBias, float Smallest, int Mask, CameraClearFlags ClearFlags, Color ClearColor);
+        float DetailBias, float Smallest, int Mask, CameraClearFlags ClearFlags, Color ClearColor, float ShadowRange);
 
     /// <summary>Which renderers a mesh pass draws: all, those in the still picture being drawn, or the rest.</summary>
     private enum MeshSelection { All, Picture, Live }
@@ -103,6 +103,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         public EngineMesh Mesh = null!;
         public EngineMaterial Material = null!;
+        public bool Shadowed;
         public Matrix4x4[] Matrices = new Matrix4x4[8];
         public int Count;
 
@@ -177,42 +178,58 @@ internal sealed class SceneRenderer : IDisposable
 
         float range = QualitySettings.EffectiveShadowDistance;
         bool shadows = shadowMap is not null && range > 0f && lighting.SunColor != Vector3.Zero;
-        Matrix4x4 lightViewProjection = Matrix4x4.Identity;
-        if (shadows)
-        {
-            (Matrix4x4 lightView, Matrix4x4 lightProjection) = ShadowMap.LightMatrices(
-                lighting.SunDirection, eye, Conversion.ToGl(camera.Transform.Forward), range);
-            lightViewProjection = lightView * lightProjection;
-            Statistics.StartPass();
-            DrawShadowMap(camera, lightView, lightProjection, range);
-            Statistics.EndPass(FramePass.Shadows);
-        }
-        shaders.SetShadows(shadows, lightViewProjection, range);
-        // Per-pixel light only where shadows need it; otherwise the same light per vertex.
-        surfaces = shadows ? shaders.PerPixel : shaders.PerVertex;
-
+        Vector3 casterCentre = camera.Transform.Position + camera.Transform.Forward * (range * 0.5f);
         var frustum = new Frustum(camera, aspect, near, far);
         Vector3? skyEye = camera.ClearFlags == CameraClearFlags.Skybox ? eye : null;
         Raylib_cs.Color clear = Conversion.ToRaylib(camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : RenderSettings.EffectiveHorizonColor);
-        bool fromPicture = false;
-        if (KeepStillPicture && still.Supported && !shadows && cameras.Count == 1 && camera.ClearFlags != CameraClearFlags.DepthOnly)
+
+        bool keep = KeepStillPicture && still.Supported && cameras.Count == 1 && camera.ClearFlags != CameraClearFlags.DepthOnly;
+        if (keep)
         {
             Statistics.StartPass();
             var key = new ViewKey(camera, view, projection, width, height, lighting, QualitySettings.DetailBias, QualitySettings.SmallestPixels,
-                camera.CullingMask, camera.ClearFlags, camera.ClearColor);
+                camera.CullingMask, camera.ClearFlags, camera.ClearColor, shadows ? range : 0f);
             settled.BeginFrame(key == lastView);
             lastView = key;
             ObserveRenderers(camera.CullingMask);
             settled.EndFrame();
-            if (settled.ShouldRebuild) DrawStillPicture(camera, frustum, skyEye, near, far, clear, lighting, eye, view, projection, width, height);
-            fromPicture = settled.PictureValid && still.CopyToScreen();
-            if (!fromPicture) settled.Invalidate();
+            // Something moving that casts a shadow onto what stands still would leave its old shadow in the picture.
+            if (shadows && MovingCasterNear(camera.CullingMask, casterCentre, range)) settled.Invalidate();
             Statistics.EndPass(FramePass.Picture);
         }
         else
         {
             settled.Invalidate();
             lastView = default;
+        }
+
+        Matrix4x4 lightViewProjection = Matrix4x4.Identity;
+        if (shadows)
+        {
+            (Matrix4x4 lightView, Matrix4x4 lightProjection) = ShadowMap.LightMatrices(
+                lighting.SunDirection, eye, Conversion.ToGl(camera.Transform.Forward), range);
+            lightViewProjection = lightView * lightProjection;
+            // Over a valid picture every caster near the camera stands still: the sun's picture drawn with it still holds.
+            if (!(settled.PictureValid && !settled.ShouldRebuild))
+            {
+                Statistics.StartPass();
+                DrawShadowMap(camera, lightView, lightProjection, range);
+                Statistics.EndPass(FramePass.Shadows);
+            }
+        }
+        shaders.SetShadows(shadows, lightViewProjection, range);
+        // Per-pixel light only where shadows need it (see SurfacesFor); otherwise the same light per vertex.
+        shadowEye = camera.Transform.Position;
+        shadowReach = shadows ? range : 0f;
+
+        bool fromPicture = false;
+        if (keep)
+        {
+            Statistics.StartPass();
+            if (settled.ShouldRebuild) DrawStillPicture(camera, frustum, skyEye, near, far, clear, lighting, eye, view, projection, width, height);
+            fromPicture = settled.PictureValid && still.CopyToScreen();
+            if (!fromPicture) settled.Invalidate();
+            Statistics.EndPass(FramePass.Picture);
         }
         Statistics.CountFromPicture(fromPicture ? settled.Members : -1);
 
@@ -260,6 +277,23 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether a renderer that is not (or will not be) in the still picture casts a shadow near the camera.</summary>
+    private bool MovingCasterNear(int mask, Vector3 centre, float range)
+    {
+        IReadOnlyList<MeshRenderer> renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (settled.ShouldRebuild ? settled.Settled(i) : settled.InPicture(i)) continue;
+            MeshRenderer r = renderers[i];
+            EngineMesh? mesh = r.Mesh;
+            if (mesh is null || !r.Visible || !r.CastShadows || mesh.VertexCount == 0 || (mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+            EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
+            if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
+            if (Frustum.WithinSphere(mesh.Bounds, r.Transform.LocalToWorldMatrix, centre, range * 1.2f)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Draws the settled opaque renderers and the sky into the still picture, and tells the tracker it is new.</summary>
     private void DrawStillPicture(Camera camera, in Frustum frustum, Vector3? skyEye, float near, float far, Raylib_cs.Color clear,
         in FrameLighting lighting, Vector3 eye, Matrix4x4 view, Matrix4x4 projection, int width, int height)
@@ -295,6 +329,7 @@ internal sealed class SceneRenderer : IDisposable
             EngineMesh? mesh = r.Mesh;
             if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
             if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+            if (!r.CastShadows) continue;
             EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
             if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
@@ -307,7 +342,7 @@ internal sealed class SceneRenderer : IDisposable
                     MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
                 mesh = mesh.ForScreenSize(distance <= radius ? 1f : radius / (distance * tanY) * detailBias);
             }
-            var key = new BatchKey(mesh, defaultMaterial);
+            var key = new BatchKey(mesh, defaultMaterial, false);
             if (!casterBatches.TryGetValue(key, out Batch? batch))
             {
                 batch = new Batch { Mesh = mesh, Material = defaultMaterial };
@@ -383,15 +418,17 @@ internal sealed class SceneRenderer : IDisposable
             mesh = mesh.ForScreenSize(screenFraction * detailBias);
             if (mesh.VertexCount == 0) continue;
             EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
+            // Shadows fall only near the eye; farther away the same light per vertex looks the same and costs far less.
+            bool shadowed = shadowReach > 0f && Frustum.WithinSphere(mesh.Bounds, m, shadowEye, shadowReach);
             if (material.IsTransparent)
             {
-                if (selection != MeshSelection.Picture) blended.Add((depth, r, mesh));
+                if (selection != MeshSelection.Picture) blended.Add((depth, r, mesh, shadowed));
                 continue;
             }
-            var key = new BatchKey(mesh, material);
+            var key = new BatchKey(mesh, material, shadowed);
             if (!batches.TryGetValue(key, out Batch? batch))
             {
-                batch = new Batch { Mesh = mesh, Material = material };
+                batch = new Batch { Mesh = mesh, Material = material, Shadowed = shadowed };
                 batches[key] = batch;
             }
             if (batch.Count == 0) usedBatches.Add(batch);
@@ -415,8 +452,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach ((_, MeshRenderer r, EngineMesh mesh) in blended)
-                DrawSingle(mesh, r.SharedMaterial ?? defaultMaterial, r.Transform.LocalToWorldMatrix);
+            foreach ((_, MeshRenderer r, EngineMesh mesh, bool shadowed) in blended)
+                DrawSingle(mesh, r.SharedMaterial ?? defaultMaterial, r.Transform.LocalToWorldMatrix, shadowed);
             Rlgl.EnableDepthMask();
         }
         Statistics.EndPass(FramePass.Blended);
@@ -427,11 +464,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (batch.Count == 1)
         {
-            DrawSingle(batch.Mesh, batch.Material, batch.Matrices[0]);
+            DrawSingle(batch.Mesh, batch.Material, batch.Matrices[0], batch.Shadowed);
             return;
         }
         (GpuResources.GpuMesh mesh, bool flat) = GpuMeshFor(batch.Mesh, batch.Material);
-        SurfaceShader shader = surfaces.For(instancedDraw: true, flat);
+        SurfaceShader shader = SurfacesFor(batch.Shadowed).For(instancedDraw: true, flat);
         instanced.Shader = shader.Shader;
         ApplyMaterial(ref instanced, shader, batch.Material);
         for (int i = 0; i < batch.Count; i++) batch.Matrices[i] = Conversion.ModelToRaylib(batch.Matrices[i]);
@@ -440,10 +477,13 @@ internal sealed class SceneRenderer : IDisposable
         if (batch.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawSingle(EngineMesh mesh, EngineMaterial material, Matrix4x4 engineMatrix)
+    /// <summary>Light per pixel for what receives shadows, per vertex for the rest.</summary>
+    private SurfaceShaderSet SurfacesFor(bool shadowed) => shadowed ? shaders.PerPixel : shaders.PerVertex;
+
+    private void DrawSingle(EngineMesh mesh, EngineMaterial material, Matrix4x4 engineMatrix, bool shadowed)
     {
         (GpuResources.GpuMesh gpuMesh, bool flat) = GpuMeshFor(mesh, material);
-        SurfaceShader shader = surfaces.For(instancedDraw: false, flat);
+        SurfaceShader shader = SurfacesFor(shadowed).For(instancedDraw: false, flat);
         single.Shader = shader.Shader;
         ApplyMaterial(ref single, shader, material);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();

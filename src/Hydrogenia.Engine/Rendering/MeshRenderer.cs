@@ -29,6 +29,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Hidden renderers keep their settings but are not drawn.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Whether the mesh casts a shadow (it still receives them when off): off for the ground, which covers the sun's
+    /// whole picture and shadows nothing within the shadows' short range.
+    /// </summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>The mesh's box in world space (empty without a mesh).</summary>
     public Bounds Bounds
     {

@@ -132,8 +132,12 @@ public sealed class SettledRenderers
         framesSinceRebuild = 0;
     }
 
-    /// <summary>Drops the picture (the backend could not draw or keep it).</summary>
-    public void Invalidate() => valid = false;
+    /// <summary>Drops the picture and any rebuild asked for this frame (the backend cannot draw or keep it now).</summary>
+    public void Invalidate()
+    {
+        valid = false;
+        ShouldRebuild = false;
+    }
 
     private bool AnySettled()
     {

@@ -32,6 +32,8 @@ internal static class ChainDemoStage
         var meadow = ground.AddComponent<MeshRenderer>();
         meadow.Mesh = Mesh.CreatePlane(900f, 4);
         meadow.SharedMaterial = new Material("Meadow", Color.FromHex("#6FA857"));
+        // Flat ground shadows nothing; as a caster it would fill the sun's whole picture.
+        meadow.CastShadows = false;
         var floor = ground.AddComponent<BoxCollider>();
         floor.Center = new Vector3(0f, -0.5f, 0f);
         floor.Size = new Vector3(900f, 1f, 900f);

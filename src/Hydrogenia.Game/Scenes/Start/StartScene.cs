@@ -13,6 +13,7 @@ public sealed class StartScene : SceneDefinition
     public const string SceneName = "Start";
 
     private const int GroundCells = 72;
+    private const int GroundTiles = 4;
     private const float GroundSize = 160f;
     private const float WaterLevel = -0.6f;
     private static readonly Vector2 Pond = new(-2f, -18f);
@@ -102,7 +103,11 @@ public sealed class StartScene : SceneDefinition
         }
         var mesh = new Mesh("Meadow") { Vertices = vertices, UV = uv, Colors = colors, Triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
-        Solid("Ground", null, mesh, new Material("Meadow", Color.White), Vector3.Zero, Vector3.One);
+        // In tiles, so that the renderer leaves out what is outside the view and lights the far ones more cheaply.
+        var ground = new GameObject("Ground").Transform;
+        var meadow = new Material("Meadow", Color.White);
+        foreach (Mesh tile in MeshTiles.Split(mesh, GroundTiles, GroundTiles))
+            Solid(tile.Name, ground, tile, meadow, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     private static void BuildPond()
