@@ -32,6 +32,9 @@ public static class GameSceneBenchmark
             int buildings = Populate();
             Console.WriteLine($"game-window: game scene at {Screen.Width}×{Screen.Height}, {buildings} buildings, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
             WindowMeasurement.Run("game-window", platform, () => WindowMeasurement.Frame(platform), WarmUpFrames, MeasuredFrames);
+            // The picture at the default camera, before the view turns.
+            if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
+                Console.Error.WriteLine($"game-window: no screenshot: {problem}");
             // A player turning the view: every frame is drawn in full, nothing is kept from the one before.
             Console.WriteLine($"game-window, the camera turning slowly: {TurningFrames} frames");
             Transform camera = Camera.Main!.Transform;
@@ -40,8 +43,6 @@ public static class GameSceneBenchmark
             WindowMeasurement.Run("game-window", platform, () => WindowMeasurement.Frame(platform, () =>
                 camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f * MathF.Sin(frame++ * 0.02f)) * start), 10, TurningFrames);
             camera.Rotation = start;
-            if (Environment.GetEnvironmentVariable("HYDROGENIA_BENCH_SCREENSHOT") is { Length: > 0 } path && !platform.SaveScreenshot(path, out string? problem))
-                Console.Error.WriteLine($"game-window: no screenshot: {problem}");
         }
         EngineRuntime.Reset();
         return 0;

@@ -11,9 +11,10 @@ namespace Hydrogenia.Engine.Raylib;
 /// Draws the render world. Per camera (in depth order): clear or sky, opaque meshes grouped by mesh and
 /// material so that repeated things become one instanced draw, blended meshes back to front, lines,
 /// particles, world texts, then the World passes. After all cameras come the Overlay passes.
-/// While a single camera stands still (and without shadows), the opaque things that have stopped changing are
-/// drawn once into a <see cref="StillPicture"/> and copied onto the screen each frame in place of the clear,
-/// the sky and their own draws; see <see cref="SettledRenderers"/> for when that picture is drawn again.
+/// While a single camera stands still (and nothing that moves casts a shadow near it), the opaque things that have
+/// stopped changing are drawn once into a <see cref="StillPicture"/> and copied onto the screen each frame in place
+/// of the clear, the sky and their own draws (and the sun's picture of them is kept too); see
+/// <see cref="SettledRenderers"/> for when that picture is drawn again.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -194,7 +195,8 @@ internal sealed class SceneRenderer : IDisposable
             ObserveRenderers(camera.CullingMask);
             settled.EndFrame();
             // Something moving that casts a shadow onto what stands still would leave its old shadow in the picture.
-            if (shadows && MovingCasterNear(camera.CullingMask, casterCentre, range)) settled.Invalidate();
+            if (shadows && (settled.PictureValid || settled.ShouldRebuild) && MovingCasterNear(camera.CullingMask, casterCentre, range))
+                settled.Invalidate();
             Statistics.EndPass(FramePass.Picture);
         }
         else
