@@ -2,6 +2,7 @@ using Hydrogenia.Engine;
 using Hydrogenia.Engine.Raylib;
 using Hydrogenia.Game.Interface;
 using Hydrogenia.Game.Scenes.Start;
+using Hydrogenia.Game.Shell;
 
 namespace Hydrogenia.Benchmarks;
 
@@ -28,7 +29,9 @@ public static class WindowBenchmark
         if (platform is null) return 1;
         using (platform)
         {
-            SceneManager.LoadSceneNow(new StartScene());
+            Scene scene = SceneManager.LoadSceneNow(new StartScene());
+            // The title stays: the benchmark measures this scene, not the main menu it would open after a few seconds.
+            if (scene.FindObjectOfType<Intro>() is { } intro) intro.Enabled = false;
             if (crowd) PlantForest();
             if (!shadows) QualitySettings.ShadowDistance = 0f;
             Console.WriteLine($"{name}: start scene{(crowd ? $" with {CrowdTrees} more trees" : "")} at {Screen.Width}×{Screen.Height}, {RenderWorld.MeshRenderers.Count} mesh renderers, {MeasuredFrames} frames");
