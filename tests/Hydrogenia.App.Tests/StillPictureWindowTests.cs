@@ -11,7 +11,7 @@ public sealed class StillPictureWindowTests
         // Guards the kept picture of what stands still: depth not copied, a stale or missing building, a sky over
         // the land. The chain demo runs the same with a fixed frame time; its camera
         // stands still, its rotors turn, so the last frame is drawn over a picture kept for a second.
-        string[] options = ["--scene", "ChainDemo", "--frames", "150", "--fixed-dt", "0.0166667", "--language", "en"];
+        string[] options = ["--scene", "ChainDemo", "--frames", "150", "--fixed-dt", "0.0166667"];
         (PngImage kept, string stderr) = WindowScreenshot.Take(options);
         Assert.DoesNotContain("still picture", stderr, StringComparison.OrdinalIgnoreCase);
         (PngImage full, _) = WindowScreenshot.Take(
