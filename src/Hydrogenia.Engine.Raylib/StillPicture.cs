@@ -30,7 +30,8 @@ internal sealed partial class StillPicture : IDisposable
     /// <summary>Starts drawing into the picture (made or resized to the screen), cleared to <paramref name="clear"/>.</summary>
     public bool Begin(int width, int height, Raylib_cs.Color clear)
     {
-        if (!Supported) return false;
+        // A minimised window has no pixels: nothing to keep now, but no reason to stop keeping later.
+        if (!Supported || width <= 0 || height <= 0) return false;
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             Release();
