@@ -98,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
     private enum MeshSelection { All, Picture, Live }
 
     /// <summary>Whether frames may be drawn over a kept picture of what stands still (on unless switched off for comparison).</summary>
-    public static bool KeepStillPicture { get; set; } = Environment.GetEnvironmentVariable("HYDROGENIA_STILL_PICTURE") != "off";
+    public static bool KeepStillPicture { get; } = Environment.GetEnvironmentVariable("HYDROGENIA_STILL_PICTURE") != "off";
 
     private sealed class Batch
     {
