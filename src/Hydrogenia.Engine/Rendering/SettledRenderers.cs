@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Hydrogenia.Engine;
 
 /// <summary>
-/// Which mesh renderers have stayed exactly as they are (pose, mesh, material, texture, whether they can be
-/// kept) for <see cref="SettleFrames"/> frames, so that a backend can keep one picture of them while the view
+/// Which mesh renderers have stayed exactly as they are (pose, mesh, material, texture, whether they cast shadows
+/// and can be kept) for <see cref="SettleFrames"/> frames, so that a backend can keep one picture of them while the view
 /// stands still and draw only the rest each frame. The kept picture stays valid until a renderer in it changes
 /// or leaves, or the view changes; then <see cref="ShouldRebuild"/> asks for a new one once the view has been
 /// still for <see cref="ViewSettleFrames"/> frames. Things that keep changing (rotors, clouds) never join it.
@@ -174,6 +174,7 @@ public sealed class SettledRenderers
         private readonly int materialVersion;
         private readonly Texture? texture;
         private readonly int textureVersion;
+        private readonly bool castsShadows;
 
         public State(MeshRenderer renderer, bool keepable)
         {
@@ -184,13 +185,14 @@ public sealed class SettledRenderers
             materialVersion = material is null ? 0 : material.Version;
             texture = material is null ? null : material.MainTexture;
             textureVersion = texture is null ? 0 : texture.Version;
+            castsShadows = renderer.CastShadows;
             Keepable = keepable;
         }
 
         public bool Keepable { get; }
 
         public bool Equals(State other) =>
-            Keepable == other.Keepable && world.Equals(other.world) && ReferenceEquals(mesh, other.mesh) && meshVersion == other.meshVersion
+            Keepable == other.Keepable && castsShadows == other.castsShadows && world.Equals(other.world) && ReferenceEquals(mesh, other.mesh) && meshVersion == other.meshVersion
             && ReferenceEquals(material, other.material) && materialVersion == other.materialVersion
             && ReferenceEquals(texture, other.texture) && textureVersion == other.textureVersion;
 

@@ -74,7 +74,7 @@ public sealed class SettledRenderersTests : IDisposable
         Assert.True(InPicture(renderers[1]) && InPicture(renderers[2]));
     }
 
-    public static TheoryData<string> Changes => new() { "move", "recolour", "swap material", "texture", "mesh", "hide", "disable", "destroy" };
+    public static TheoryData<string> Changes => new() { "move", "recolour", "swap material", "texture", "mesh", "shadow", "hide", "disable", "destroy" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -93,6 +93,7 @@ public sealed class SettledRenderersTests : IDisposable
             case "swap material": target.SharedMaterial = new Material("Other"); break;
             case "texture": target.SharedMaterial!.MainTexture!.Apply(); break;
             case "mesh": target.Mesh!.Vertices = target.Mesh.Vertices; break;
+            case "shadow": target.CastShadows = false; break;
             case "hide": target.Visible = false; break;
             case "disable": target.GameObject.SetActive(false); break;
             case "destroy": EngineObject.DestroyImmediate(target.GameObject); break;
