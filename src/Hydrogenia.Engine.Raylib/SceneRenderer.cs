@@ -265,6 +265,22 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
+    /// <summary>The renderer's mesh when it has something to draw for a camera with this culling mask, else null.</summary>
+    private static EngineMesh? DrawnMesh(MeshRenderer r, int mask)
+    {
+        EngineMesh? mesh = r.Mesh;
+        if (mesh is null || !r.Visible || mesh.VertexCount == 0 || (mask & (1 << (r.GameObject.Layer & 31))) == 0) return null;
+        return mesh;
+    }
+
+    /// <summary>Whether a drawn renderer goes into the sun's depth map: it is meant to, and it is opaque and lit.</summary>
+    private bool CastsShadow(MeshRenderer r)
+    {
+        if (!r.CastShadows) return false;
+        EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
+        return !material.IsTransparent && material.Shading != ShadingMode.Unlit;
+    }
+
     /// <summary>Tells the settled-renderer tracker how each renderer is this frame, in the order the mesh passes go through them.</summary>
     private void ObserveRenderers(int mask)
     {
@@ -272,10 +288,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            EngineMesh? mesh = r.Mesh;
-            bool keepable = mesh is not null && r.Visible && mesh.VertexCount > 0 && (mask & (1 << (r.GameObject.Layer & 31))) != 0
-                && !(r.SharedMaterial ?? defaultMaterial).IsTransparent;
-            settled.Observe(r, keepable);
+            settled.Observe(r, DrawnMesh(r, mask) is not null && !(r.SharedMaterial ?? defaultMaterial).IsTransparent);
         }
     }
 
@@ -287,10 +300,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (settled.ShouldRebuild ? settled.Settled(i) : settled.InPicture(i)) continue;
             MeshRenderer r = renderers[i];
-            EngineMesh? mesh = r.Mesh;
-            if (mesh is null || !r.Visible || !r.CastShadows || mesh.VertexCount == 0 || (mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
-            EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
-            if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
+            if (DrawnMesh(r, mask) is not { } mesh || !CastsShadow(r)) continue;
             if (Frustum.WithinSphere(mesh.Bounds, r.Transform.LocalToWorldMatrix, centre, range * 1.2f)) return true;
         }
         return false;
@@ -328,12 +338,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            EngineMesh? mesh = r.Mesh;
-            if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
-            if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
-            if (!r.CastShadows) continue;
-            EngineMaterial material = r.SharedMaterial ?? defaultMaterial;
-            if (material.IsTransparent || material.Shading == ShadingMode.Unlit) continue;
+            if (DrawnMesh(r, mask) is not { } mesh || !CastsShadow(r)) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             if (!Frustum.WithinSphere(mesh.Bounds, m, centre, range * 1.2f)) continue;
             // The caster's level of detail as the camera sees it, so the shadow matches the object.
@@ -407,9 +412,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (selection == MeshSelection.Picture ? !settled.Settled(i) : selection == MeshSelection.Live && settled.InPicture(i)) continue;
             MeshRenderer r = renderers[i];
-            EngineMesh? mesh = r.Mesh;
-            if (mesh is null || !r.Visible || mesh.VertexCount == 0) continue;
-            if ((mask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+            if (DrawnMesh(r, mask) is not { } mesh) continue;
             Matrix4x4 m = r.Transform.LocalToWorldMatrix;
             if (!frustum.Sees(mesh.Bounds, m, out float depth, out float screenFraction)) continue;
             if (screenFraction < smallest)
