@@ -7,7 +7,9 @@ namespace Hydrogenia.Engine;
 /// and can be kept) for <see cref="SettleFrames"/> frames, so that a backend can keep one picture of them while the view
 /// stands still and draw only the rest each frame. The kept picture stays valid until a renderer in it changes
 /// or leaves, or the view changes; then <see cref="ShouldRebuild"/> asks for a new one once the view has been
-/// still for <see cref="ViewSettleFrames"/> frames. Things that keep changing (rotors, clouds) never join it.
+/// still for <see cref="ViewSettleFrames"/> frames. Things that keep changing (rotors, clouds) never join it; a
+/// thing that changes now and then (a blinking warning) waits twice as long to join again each time its change
+/// drops the picture, so that it does not have the picture drawn again every second.
 /// </summary>
 /// <remarks>
 /// Each frame: <see cref="BeginFrame"/>, then <see cref="Observe"/> for every renderer in the order the backend
@@ -16,6 +18,9 @@ namespace Hydrogenia.Engine;
 /// </remarks>
 public sealed class SettledRenderers
 {
+    /// <summary>A renderer whose changes keep dropping the picture waits at most this many settling times to join again.</summary>
+    private const int LongestWaitFactor = 32;
+
     private readonly Dictionary<MeshRenderer, Entry> entries = new();
     private readonly List<Entry> observed = new();
     private readonly List<MeshRenderer> gone = new();
@@ -76,7 +81,7 @@ public sealed class SettledRenderers
     {
         if (!entries.TryGetValue(renderer, out Entry? entry))
         {
-            entry = new Entry();
+            entry = new Entry { Wait = SettleFrames };
             entries[renderer] = entry;
         }
         var state = new State(renderer, keepable);
@@ -84,13 +89,17 @@ public sealed class SettledRenderers
         {
             entry.State = state;
             entry.Stable = 0;
-            if (entry.Generation == generation) valid = false;
+            if (entry.Generation == generation)
+            {
+                valid = false;
+                entry.Wait = Math.Min(entry.Wait * 2, SettleFrames * LongestWaitFactor);
+            }
             entry.Generation = -1;
         }
         else entry.Stable++;
         entry.Frame = frame;
         if (entry.Generation == generation) membersSeen++;
-        else if (keepable && entry.Stable >= SettleFrames) settledOutside++;
+        else if (entry.IsSettled) settledOutside++;
         observed.Add(entry);
     }
 
@@ -112,8 +121,7 @@ public sealed class SettledRenderers
     /// </summary>
     public bool Settled(int index)
     {
-        Entry e = observed[index];
-        return e.State.Keepable && e.Stable >= SettleFrames;
+        return observed[index].IsSettled;
     }
 
     /// <summary>The backend has drawn a new picture of this frame's settled renderers.</summary>
@@ -123,7 +131,7 @@ public sealed class SettledRenderers
         members = 0;
         foreach (Entry e in observed)
         {
-            if (!e.State.Keepable || e.Stable < SettleFrames) continue;
+            if (!e.IsSettled) continue;
             e.Generation = generation;
             members++;
         }
@@ -142,7 +150,7 @@ public sealed class SettledRenderers
     private bool AnySettled()
     {
         foreach (Entry e in observed)
-            if (e.State.Keepable && e.Stable >= SettleFrames) return true;
+            if (e.IsSettled) return true;
         return false;
     }
 
@@ -160,8 +168,13 @@ public sealed class SettledRenderers
     {
         public State State;
         public int Stable;
+
+        /// <summary>Unchanged frames needed to join the picture: the settling time, doubled each time a change dropped it.</summary>
+        public int Wait;
         public int Frame;
         public int Generation = -1;
+
+        public bool IsSettled => State.Keepable && Stable >= Wait;
     }
 
     /// <summary>Everything about a renderer that shows in its picture.</summary>

@@ -110,7 +110,26 @@ public sealed class SettledRenderersTests : IDisposable
         }
         if (change is "disable" or "destroy" or "hide") return;
         Frames(Settle + 1);
-        Assert.True(InPicture(target), "back in the picture once it has settled again");
+        Assert.False(InPicture(target), "a change that dropped the picture makes it wait longer to join again");
+        Frames(Settle + 1);
+        Assert.True(InPicture(target), "back in the picture once it has stayed unchanged twice the settling time");
+    }
+
+    [Fact]
+    public void Something_that_changes_now_and_then_has_the_picture_drawn_again_less_and_less_often()
+    {
+        // Guards against a blinking sign making the whole picture be drawn twice every few seconds for good.
+        Build(3);
+        MeshRenderer blinking = renderers[0];
+        var pictures = new List<int>();
+        for (int frame = 0; frame < 40 * Settle * 4; frame++)
+        {
+            if (frame % (2 * Settle) == 0) blinking.SharedMaterial!.Color = frame % (4 * Settle) == 0 ? new Color(1f, 0f, 0f) : new Color(0f, 1f, 0f);
+            if (Frame()) pictures.Add(frame);
+        }
+        Assert.True(settled.PictureValid);
+        int early = pictures.Count(f => f < 40 * Settle), late = pictures.Count(f => f >= 40 * Settle * 3);
+        Assert.True(late < early && late <= 1, $"pictures drawn: {string.Join(", ", pictures)}");
     }
 
     [Fact]
